@@ -1,0 +1,3 @@
+namespace FormRush.Engine;
+
+public enum LogType { Log, Warning, Error, Exception }

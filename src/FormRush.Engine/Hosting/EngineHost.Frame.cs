@@ -1,0 +1,59 @@
+namespace FormRush.Engine;
+
+public sealed partial class EngineHost
+{
+    /// <summary>
+    /// Runs one frame after <paramref name="realDeltaSeconds"/> of real time: input; time;
+    /// Start; fixed steps (FixedUpdate, physics, triggers); Update; due invokes; coroutines;
+    /// main-thread continuations; animators; tweens; LateUpdate; render and OnGUI; end-of-frame
+    /// coroutines; destroys and a pending scene switch.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        Clock.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Clock.Advance(realDeltaSeconds);
+        Behaviours.RunStarts();
+        RunFixedSteps();
+        Behaviours.RunUpdate();
+        Invokes.RunDue(Clock.time);
+        Coroutines.Resume(endOfFrame: false);
+        MainThread.Drain();
+        RunSystems(FramePhase.Animation);
+        RunSystems(FramePhase.Tweens);
+        Behaviours.RunLateUpdate();
+        RunSystems(FramePhase.Render);
+        Behaviours.RunOnGUI();
+        RunSystems(FramePhase.Present);
+        Coroutines.Resume(endOfFrame: true);
+        Destroyer.Flush();
+        Scenes.SwitchIfPending();
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Clock.fixedDeltaTime;
+        Clock.inFixedStep = true;
+        try
+        {
+            while (Clock.fixedAccumulator >= step - 1e-6f)
+            {
+                Clock.fixedAccumulator -= step;
+                Clock.fixedTime += step;
+                Behaviours.RunFixedUpdate();
+                RunSystems(FramePhase.FixedStep);
+            }
+        }
+        finally { Clock.inFixedStep = false; }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        if (!systems.TryGetValue(phase, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i](); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

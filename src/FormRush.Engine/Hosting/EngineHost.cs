@@ -1,0 +1,105 @@
+namespace FormRush.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, schedulers, scenes and services. The static fronts
+/// (Time, Debug, SceneManager, PlayerPrefs...) read the current host, so a test gets a fresh
+/// world by creating a new host.
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+    private readonly Dictionary<FramePhase, List<Action>> systems = new();
+    private readonly Dictionary<Type, object> singletons = new();
+    private readonly SynchronizationContext? previousContext;
+    private bool disposed;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        DataDirectory = DataFolder.Resolve(Options.DataDirectory);
+        ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
+        Directory.CreateDirectory(DataDirectory);
+        Console = new EngineConsole(Options.WriteLogFile ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput);
+        RandomSource = new System.Random(Options.Seed);
+        Clock = new GameClock();
+        Behaviours = new BehaviourRegistry();
+        Invokes = new InvokeScheduler();
+        Coroutines = new CoroutineScheduler(Clock);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneSystem(this);
+        MainThread = new MainThreadContext(Environment.CurrentManagedThreadId);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        current?.Dispose();
+        current = this;
+    }
+
+    /// <summary>The running host. Throws when none exists: game code must run inside one.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("no engine host is running; create an EngineHost (or a TestHost) first");
+
+    public static bool TryGetCurrent(out EngineHost host)
+    {
+        host = current!;
+        return current != null;
+    }
+
+    public EngineOptions Options { get; }
+    public string DataDirectory { get; }
+    public string ContentDirectory { get; }
+    public EngineConsole Console { get; }
+    public GameClock Clock { get; }
+    public MainThreadContext MainThread { get; }
+    public bool QuitRequested { get; internal set; }
+    internal System.Random RandomSource { get; set; }
+    internal BehaviourRegistry Behaviours { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal Destroyer Destroyer { get; }
+    internal SceneSystem Scenes { get; }
+
+    /// <summary>Number of running behaviours, pending invokes and coroutines, for diagnostics and benchmarks.</summary>
+    public (int Behaviours, int Invokes, int Coroutines) Counts => (Behaviours.RunningCount, Invokes.PendingCount, Coroutines.RunningCount);
+
+    /// <summary>Adds an engine system's step at a point of the frame; steps of one phase run in the order added.</summary>
+    public void AddSystem(FramePhase phase, Action step)
+    {
+        if (!systems.TryGetValue(phase, out var list)) systems[phase] = list = new List<Action>();
+        list.Add(step);
+    }
+
+    /// <summary>
+    /// A per-host instance of <typeparamref name="T"/>: static fronts keep their services here,
+    /// so every new host (every test) starts them afresh.
+    /// </summary>
+    public T Singleton<T>(Func<T> create) where T : class
+    {
+        if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create();
+        singletons[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Builds objects with their Awake/OnEnable held back until <paramref name="build"/> returns.</summary>
+    public void Build(Action build) => Scenes.Build(build);
+
+    public void SetApplicationPause(bool paused) =>
+        Behaviours.Broadcast(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+
+    public void SetApplicationFocus(bool focused) =>
+        Behaviours.Broadcast(focused ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var s in singletons.Values)
+            if (s is IDisposable d) d.Dispose();
+        singletons.Clear();
+        Console.Dispose();
+        if (current == this)
+        {
+            current = null;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+}

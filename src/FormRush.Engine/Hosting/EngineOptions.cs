@@ -1,0 +1,16 @@
+namespace FormRush.Engine;
+
+/// <summary>What a host needs to know before its first frame.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Where saves and logs live; null picks the platform's per-user folder.</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>The content folder; null finds "content" beside the executable.</summary>
+    public string? ContentDirectory { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Forces internet reachability off.</summary>
+    public bool Offline { get; init; }
+    public bool EchoToStandardOutput { get; init; } = true;
+    /// <summary>Whether to keep "Player.log" in the data folder.</summary>
+    public bool WriteLogFile { get; init; } = true;
+}

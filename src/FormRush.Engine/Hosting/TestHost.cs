@@ -1,0 +1,66 @@
+namespace FormRush.Engine;
+
+/// <summary>
+/// A host for tests: a fresh world in a temporary data folder that is deleted on dispose, a
+/// fixed seed, and frames stepped one call at a time with a chosen delta.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly List<(string Message, LogType Type)> log = new();
+
+    public TestHost(string? contentDirectory = null, int seed = 12345, string? dataDirectory = null)
+    {
+        TempDirectory = dataDirectory == null ? Directory.CreateTempSubdirectory("formrush-test-").FullName : null;
+        Host = new EngineHost(new EngineOptions
+        {
+            DataDirectory = dataDirectory ?? TempDirectory,
+            ContentDirectory = contentDirectory,
+            Seed = seed,
+            EchoToStandardOutput = false,
+        });
+        Host.Console.MessageLogged += (m, t) => { lock (log) log.Add((m, t)); };
+    }
+
+    public EngineHost Host { get; }
+    public string? TempDirectory { get; }
+    public string DataDirectory => Host.DataDirectory;
+
+    /// <summary>Everything logged so far, in order.</summary>
+    public IReadOnlyList<(string Message, LogType Type)> Log { get { lock (log) return log.ToArray(); } }
+
+    public IEnumerable<string> Messages(LogType type) => Log.Where(l => l.Type == type).Select(l => l.Message);
+
+    public void Step(float delta = 1f / 60f) => Host.RunFrame(delta);
+
+    public void Frames(int count, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Host.RunFrame(delta);
+    }
+
+    /// <summary>Steps frames of <paramref name="delta"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Seconds(float seconds, float delta = 1f / 60f)
+    {
+        int frames = (int)Math.Ceiling(seconds / delta - 1e-4);
+        Frames(frames, delta);
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.RunFrame(delta);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (TempDirectory == null) return;
+        try { Directory.Delete(TempDirectory, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

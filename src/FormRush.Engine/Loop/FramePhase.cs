@@ -1,0 +1,18 @@
+namespace FormRush.Engine;
+
+/// <summary>Points of the frame where engine systems (input, physics, animation, tweens, rendering) plug in.</summary>
+public enum FramePhase
+{
+    /// <summary>First thing in a frame, before time advances.</summary>
+    Input,
+    /// <summary>In every fixed step, after FixedUpdate: the physics step and its trigger callbacks.</summary>
+    FixedStep,
+    /// <summary>After coroutines and main-thread continuations.</summary>
+    Animation,
+    /// <summary>After animators.</summary>
+    Tweens,
+    /// <summary>After LateUpdate, before OnGUI.</summary>
+    Render,
+    /// <summary>After OnGUI: presenting the frame, screenshots.</summary>
+    Present,
+}

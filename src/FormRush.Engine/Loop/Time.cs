@@ -1,0 +1,19 @@
+namespace FormRush.Engine;
+
+/// <summary>The current host's clock, under the names game code expects.</summary>
+public static class Time
+{
+    private static GameClock Clock => EngineHost.Current.Clock;
+
+    public static float deltaTime => Clock.deltaTime;
+    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    public static float time => Clock.time;
+    public static float unscaledTime => Clock.unscaledTime;
+    public static float fixedTime => Clock.fixedTime;
+    public static float realtimeSinceStartup => (float)Clock.realtimeSinceStartup;
+    public static double realtimeSinceStartupAsDouble => Clock.realtimeSinceStartup;
+    public static int frameCount => Clock.frameCount;
+    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = Math.Max(0f, value); }
+    public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the fixed step must be above zero"); }
+    public static float maximumDeltaTime { get => Clock.maximumDeltaTime; set => Clock.maximumDeltaTime = value; }
+}

@@ -1,0 +1,131 @@
+namespace FormRush.Engine;
+
+/// <summary>
+/// Owns the loaded scenes of a host: the active one, the persistent one (objects kept by
+/// DontDestroyOnLoad), the registered builders and the pending switch.
+/// </summary>
+internal sealed class SceneSystem(EngineHost host)
+{
+    private readonly List<(string Name, Action<Scene> Build)> registered = new();
+    private readonly Scene persistent = new("DontDestroyOnLoad", -1);
+    private readonly List<GameObject> notYetLive = new();
+    private int buildDepth;
+    private (string Name, AsyncOperation Operation)? pending;
+
+    public Scene Active { get; private set; } = new("Untitled", -1);
+    public int RegisteredCount => registered.Count;
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public void RegisterScene(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        int at = IndexOf(name);
+        if (at >= 0) registered[at] = (name, build);
+        else registered.Add((name, build));
+    }
+
+    public int IndexOf(string name) => registered.FindIndex(r => r.Name == name);
+
+    public string NameAt(int index) => index >= 0 && index < registered.Count
+        ? registered[index].Name
+        : throw new ArgumentOutOfRangeException(nameof(index), $"no scene has build index {index}; {registered.Count} are registered");
+
+    public AsyncOperation RequestLoad(string name)
+    {
+        if (IndexOf(name) < 0)
+            throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered", nameof(name));
+        var op = new AsyncOperation();
+        pending = (name, op);
+        return op;
+    }
+
+    /// <summary>Objects of every loaded scene, roots first then depth first.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var scene in new[] { Active, persistent })
+            foreach (var root in scene.roots.ToArray())
+                foreach (var go in Walk(root)) yield return go;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        yield return go;
+        foreach (var child in go.transform.children.ToArray())
+            foreach (var d in Walk(child.gameObject)) yield return d;
+    }
+
+    public void Register(GameObject go)
+    {
+        go.scene = Active;
+        Active.roots.Add(go);
+        if (buildDepth > 0) notYetLive.Add(go);
+        else go.isLive = true;
+        Activation.Refresh(go);
+    }
+
+    public void Unregister(GameObject go)
+    {
+        go.scene?.roots.Remove(go);
+        go.scene = null;
+    }
+
+    public void Reparented(GameObject go, bool wasRoot)
+    {
+        if (go.isTemplate) return;
+        if (wasRoot) { go.scene?.roots.Remove(go); go.scene = null; }
+        if (go.transform.parent == null)
+        {
+            go.scene = Active;
+            if (!Active.roots.Contains(go)) Active.roots.Add(go);
+        }
+    }
+
+    public void MoveToPersistent(GameObject root)
+    {
+        if (root.scene == persistent) return;
+        root.scene?.roots.Remove(root);
+        root.scene = persistent;
+        persistent.roots.Add(root);
+    }
+
+    /// <summary>
+    /// Creates objects with their lifecycle held back until <paramref name="build"/> returns, so
+    /// a builder can set fields before Awake, as a scene file would.
+    /// </summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try { build(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) MakeLive();
+        }
+    }
+
+    private void MakeLive()
+    {
+        var batch = notYetLive.ToArray();
+        notYetLive.Clear();
+        foreach (var go in batch) go.isLive = true;
+        foreach (var go in batch)
+        {
+            var p = go.transform.parent;
+            if (p == null || !batch.Contains(p.gameObject)) Activation.Refresh(go);
+        }
+    }
+
+    public void SwitchIfPending()
+    {
+        if (pending is not var (name, op)) return;
+        pending = null;
+        foreach (var root in Active.roots.ToArray()) host.Destroyer.DestroyNow(root);
+        Active.isLoaded = false;
+        var (_, build) = registered[IndexOf(name)];
+        Active = new Scene(name, IndexOf(name));
+        Build(() => build(Active));
+        SceneLoaded?.Invoke(Active, LoadSceneMode.Single);
+        op.Complete();
+    }
+}

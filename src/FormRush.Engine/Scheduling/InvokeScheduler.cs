@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// Calls scheduled on a behaviour by method name, in game time. Due calls run in order of due
+/// time, then in the order they were scheduled.
+/// </summary>
+internal sealed class InvokeScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    private static readonly Comparison<Entry> byDueThenOrder = (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
+
+    private readonly List<Entry> entries = new();
+    private readonly List<Entry> due = new();
+    private long nextOrder;
+
+    public int PendingCount => entries.Count;
+
+    public void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
+    {
+        if (target.isDestroyed || target.destroyQueued && target.gameObject.isDestroyed) return;
+        var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method == null)
+        {
+            Debug.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        entries.Add(new Entry(target, methodName, method, Time.time + Math.Max(0f, delay), repeatRate, nextOrder++));
+    }
+
+    public void Cancel(Behaviour target, string? methodName)
+    {
+        entries.RemoveAll(e => e.Target == target && (methodName == null || e.Name == methodName));
+        foreach (var e in due)
+            if (e.Target == target && (methodName == null || e.Name == methodName)) e.Cancelled = true;
+    }
+
+    public void CancelAllOf(GameObject go)
+    {
+        entries.RemoveAll(e => e.Target.gameObject == go);
+        foreach (var e in due)
+            if (e.Target.gameObject == go) e.Cancelled = true;
+    }
+
+    public bool IsPending(Behaviour target, string methodName)
+    {
+        foreach (var e in entries)
+            if (e.Target == target && e.Name == methodName) return true;
+        return false;
+    }
+
+    public void RunDue(float now)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Due > now) continue;
+            due.Add(entries[i]);
+            entries.RemoveAt(i);
+        }
+        if (due.Count == 0) return;
+        due.Sort(byDueThenOrder);
+        try
+        {
+            for (int i = 0; i < due.Count; i++)
+            {
+                var e = due[i];
+                if (e.Cancelled || !e.Target) continue;
+                if (e.RepeatRate > 0f)
+                {
+                    e.Due += e.RepeatRate;
+                    e.Order = nextOrder++;
+                    entries.Add(e);
+                }
+                try { e.Method.Invoke(e.Target, null); }
+                catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
+            }
+        }
+        finally { due.Clear(); }
+    }
+
+    private sealed class Entry(Behaviour target, string name, MethodInfo method, float due, float repeatRate, long order)
+    {
+        public Behaviour Target { get; } = target;
+        public string Name { get; } = name;
+        public MethodInfo Method { get; } = method;
+        public float Due { get; set; } = due;
+        public float RepeatRate { get; } = repeatRate;
+        public long Order { get; set; } = order;
+        public bool Cancelled { get; set; }
+    }
+}
