@@ -12,6 +12,7 @@ public sealed partial class EngineHost
     {
         Clock.BeginFrame();
         RunSystems(FramePhase.Input);
+        Input.BeginFrame();
         Clock.Advance(realDeltaSeconds);
         Behaviours.RunStarts();
         RunFixedSteps();

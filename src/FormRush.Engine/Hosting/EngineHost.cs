@@ -49,6 +49,7 @@ public sealed partial class EngineHost : IDisposable
     public EngineConsole Console { get; }
     public GameClock Clock { get; }
     public MainThreadContext MainThread { get; }
+    public InputState Input { get; } = new();
     public bool QuitRequested { get; internal set; }
     internal System.Random RandomSource { get; set; }
     internal BehaviourRegistry Behaviours { get; }

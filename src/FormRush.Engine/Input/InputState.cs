@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// The input of one host. The window (or a test) reports key and pointer changes as they
+/// happen; the frame's Input phase turns them into this frame's down / held / up states, so a
+/// press shorter than a frame is still seen once.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly bool[] latchedDown = new bool[KeyCount];
+    private readonly bool[] latchedUp = new bool[KeyCount];
+    private readonly bool[] reportedHeld = new bool[KeyCount];
+    private readonly object gate = new();
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    private Vector2 reportedPointer;
+
+    public void ReportKey(KeyCode key, bool isDown)
+    {
+        lock (gate)
+        {
+            int k = (int)key;
+            if (reportedHeld[k] == isDown) return;
+            reportedHeld[k] = isDown;
+            if (isDown) latchedDown[k] = true;
+            else latchedUp[k] = true;
+        }
+    }
+
+    public void ReportPointer(Vector2 windowPixels)
+    {
+        lock (gate) reportedPointer = windowPixels;
+    }
+
+    /// <summary>Takes the reports since the last frame; called once per frame by the host.</summary>
+    internal void BeginFrame()
+    {
+        lock (gate)
+        {
+            for (int k = 0; k < KeyCount; k++)
+            {
+                down[k] = latchedDown[k];
+                up[k] = latchedUp[k];
+                held[k] = reportedHeld[k] || latchedDown[k];
+                latchedDown[k] = latchedUp[k] = false;
+            }
+            PointerPosition = reportedPointer;
+        }
+    }
+
+    public bool Held(KeyCode k) => held[(int)k];
+    public bool Down(KeyCode k) => down[(int)k];
+    public bool Up(KeyCode k) => up[(int)k];
+}
