@@ -10,6 +10,8 @@ public sealed partial class EngineHost
     /// </summary>
     public void RunFrame(double realDeltaSeconds)
     {
+        // game code awaiting during the frame must come back to this thread, whoever called us
+        if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         Clock.BeginFrame();
         RunSystems(FramePhase.Input);
         Input.BeginFrame();
