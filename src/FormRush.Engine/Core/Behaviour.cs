@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool running;
-    internal readonly int[] registrySlots = { -1, -1, -1, -1, -1, -1 };
+    internal int[] registrySlots = { -1, -1, -1, -1, -1, -1 };
     internal BehaviourMessages? messages;
 
     internal BehaviourMessages Messages => messages ??= BehaviourMessages.For(GetType());
@@ -61,7 +61,7 @@ public abstract class Behaviour : Component
     internal override void OnCloned()
     {
         awoken = started = running = false;
-        Array.Fill(registrySlots, -1);
+        registrySlots = [-1, -1, -1, -1, -1, -1]; // the copy must not share the template's slots
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>

@@ -11,7 +11,7 @@ public sealed class GameObject : EngineObject
     private bool selfActive = true;
 
     /// <summary>The scene the object's root belongs to; null for templates.</summary>
-    internal Scene? scene;
+    internal Scene? owningScene;
     /// <summary>False for templates and for objects of a scene that is still being built: no lifecycle calls yet.</summary>
     internal bool isLive;
     internal bool isTemplate;
@@ -44,7 +44,7 @@ public sealed class GameObject : EngineObject
     public string tag { get; set; } = "Untagged";
     public bool activeSelf => selfActive;
     public bool activeInHierarchy => isLive && !isDestroyed && activeInHierarchyCache;
-    public Scene? Scene => transform.root.gameObject.scene;
+    public Scene? scene => transform.root.gameObject.owningScene;
     public bool IsTemplate => transform.root.gameObject.isTemplate;
 
     public bool CompareTag(string t) => tag == t;

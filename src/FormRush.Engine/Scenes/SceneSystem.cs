@@ -57,7 +57,7 @@ internal sealed class SceneSystem(EngineHost host)
 
     public void Register(GameObject go)
     {
-        go.scene = Active;
+        go.owningScene = Active;
         Active.roots.Add(go);
         if (buildDepth > 0) notYetLive.Add(go);
         else go.isLive = true;
@@ -66,26 +66,26 @@ internal sealed class SceneSystem(EngineHost host)
 
     public void Unregister(GameObject go)
     {
-        go.scene?.roots.Remove(go);
-        go.scene = null;
+        go.owningScene?.roots.Remove(go);
+        go.owningScene = null;
     }
 
     public void Reparented(GameObject go, bool wasRoot)
     {
         if (go.isTemplate) return;
-        if (wasRoot) { go.scene?.roots.Remove(go); go.scene = null; }
+        if (wasRoot) { go.owningScene?.roots.Remove(go); go.owningScene = null; }
         if (go.transform.parent == null)
         {
-            go.scene = Active;
+            go.owningScene = Active;
             if (!Active.roots.Contains(go)) Active.roots.Add(go);
         }
     }
 
     public void MoveToPersistent(GameObject root)
     {
-        if (root.scene == persistent) return;
-        root.scene?.roots.Remove(root);
-        root.scene = persistent;
+        if (root.owningScene == persistent) return;
+        root.owningScene?.roots.Remove(root);
+        root.owningScene = persistent;
         persistent.roots.Add(root);
     }
 

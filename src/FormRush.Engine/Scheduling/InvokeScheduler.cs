@@ -21,7 +21,7 @@ internal sealed class InvokeScheduler
 
     public void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        if (target.isDestroyed || target.destroyQueued && target.gameObject.isDestroyed) return;
+        if (!target) return;
         var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         if (method == null)

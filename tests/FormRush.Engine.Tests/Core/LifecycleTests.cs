@@ -185,6 +185,23 @@ public class LifecycleTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<Holder>() is { } h && h == holder ? h : null);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_object_runs_on_after_the_original_is_destroyed()
+    {
+        var original = new GameObject("a");
+        Recorder.On(original, "a", frames: true);
+        host.Step(0.02f);
+        var copy = EngineObject.Instantiate(original);
+        EngineObject.Destroy(original);
+        host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        host.Step(0.02f);
+
+        Assert.True(copy);
+        Assert.Equal(["a.FixedUpdate", "a.Update", "a.LateUpdate"], Recorder.Take());
+    }
+
     private sealed class Throws : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom in Update");
