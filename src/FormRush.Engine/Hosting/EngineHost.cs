@@ -70,14 +70,18 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// A per-host instance of <typeparamref name="T"/>: static fronts keep their services here,
-    /// so every new host (every test) starts them afresh.
+    /// so every new host (every test) starts them afresh. Safe from any thread: SDK stand-ins
+    /// are called from their callers' threads.
     /// </summary>
     public T Singleton<T>(Func<T> create) where T : class
     {
-        if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var made = create();
-        singletons[typeof(T)] = made;
-        return made;
+        lock (singletons)
+        {
+            if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
+            var made = create();
+            singletons[typeof(T)] = made;
+            return made;
+        }
     }
 
     /// <summary>Builds objects with their Awake/OnEnable held back until <paramref name="build"/> returns.</summary>
@@ -93,9 +97,12 @@ public sealed partial class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var s in singletons.Values)
-            if (s is IDisposable d) d.Dispose();
-        singletons.Clear();
+        lock (singletons)
+        {
+            foreach (var s in singletons.Values)
+                if (s is IDisposable d) d.Dispose();
+            singletons.Clear();
+        }
         Console.Dispose();
         if (current == this)
         {

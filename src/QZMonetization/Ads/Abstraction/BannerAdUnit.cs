@@ -1,0 +1,24 @@
+namespace QZMonetization.Ads;
+
+public abstract class BannerAdUnit : AdUnit
+{
+    public bool isLoading;
+    public bool hasBanner;
+    public bool _isBannerActive;
+    public AdUnitsConfiguration.BannerInfo bannerInfo;
+
+    public override AdFormat AdType => AdFormat.Banner;
+
+    public abstract void LoadBanner();
+
+    /// <summary>Whether a banner is loaded; when none is, starts a load.</summary>
+    public abstract bool HasBanner();
+
+    public abstract void ShowBanner();
+    public abstract void HideBanner();
+    public abstract void DestroyBanner();
+    public abstract bool IsBannerActive();
+    public abstract void RepositionBanner(BannerPosition newPosition);
+
+    public void SetBannerPosition(AdUnitsConfiguration.BannerInfo bannerInfo) => this.bannerInfo = bannerInfo;
+}

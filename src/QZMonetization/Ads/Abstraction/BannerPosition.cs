@@ -1,0 +1,12 @@
+namespace QZMonetization.Ads;
+
+public enum BannerPosition
+{
+    Top = 0,
+    TopLeft = 1,
+    TopRight = 2,
+    Bottom = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}
