@@ -55,6 +55,23 @@ public sealed class TestHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds or <paramref name="timeout"/> of wall
+    /// time has passed, yielding between frames: for work that lands from background threads
+    /// (SDK callbacks), which no number of frames alone guarantees.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan timeout, float delta = 1f / 60f)
+    {
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed > timeout) return false;
+            Host.RunFrame(delta);
+            Thread.Yield();
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,0 +1,130 @@
+using FormRush.Engine;
+using FormRush.Sdk.Firebase;
+
+namespace FormRush.Sdk.Tests.Firebase;
+
+public class FirebaseStandInTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly TestHost host = new();
+    private readonly FirebaseRemoteConfig config;
+
+    public FirebaseStandInTests()
+    {
+        FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
+        FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
+        config = FirebaseRemoteConfig.DefaultInstance;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private void Serve(string json) => File.WriteAllText(Path.Combine(host.DataDirectory, "remote-config.json"), json);
+
+    private Task Await(Task task)
+    {
+        Task? seen = null;
+        task.ContinueWithOnMainThread(t => seen = t);
+        Assert.True(host.StepUntil(() => seen != null, Patience), "the continuation never ran");
+        return seen!;
+    }
+
+    private T Result<T>(Task<T> task)
+    {
+        Await(task);
+        Assert.True(task.IsCompletedSuccessfully, "the task failed");
+        return task.Result;
+    }
+
+    [Fact]
+    public void Continuations_run_on_the_main_thread_during_a_frame()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(t => ranOn = Environment.CurrentManagedThreadId);
+        Assert.True(host.StepUntil(() => ranOn != null, Patience));
+        Assert.Equal(mainThread, ranOn);
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.Available)]
+    [InlineData(DependencyStatus.UnavailableMissing)]
+    public void The_dependency_check_answers_the_configured_status(DependencyStatus status)
+    {
+        FirebaseSettings.Current.DependencyStatus = status;
+        Assert.Equal(status, Result(FirebaseApp.CheckAndFixDependenciesAsync()));
+    }
+
+    [Fact]
+    public void Values_come_from_the_activated_fetch_then_the_defaults_then_nowhere()
+    {
+        Await(config.SetDefaultsAsync(new Dictionary<string, object> { ["flag"] = false, ["ratio"] = 0.15f, ["count"] = 20, ["name"] = "local" }));
+        Serve("""{ "flag": "yes", "name": "remote" }""");
+        Assert.Equal(new ConfigValue("local", ValueSource.DefaultValue).StringValue, config.GetValue("name").StringValue);
+        Assert.Equal(LastFetchStatus.Pending, config.Info.LastFetchStatus);
+
+        var before = DateTime.UtcNow;
+        Assert.True(Await(config.FetchAsync(TimeSpan.Zero)).IsCompletedSuccessfully);
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+        Assert.InRange(config.Info.FetchTime, before, DateTime.UtcNow);
+        Assert.Equal(ValueSource.DefaultValue, config.GetValue("name").Source);
+
+        Assert.True(Result(config.ActivateAsync()));
+        Assert.True(config.GetValue("flag").BooleanValue);
+        Assert.Equal(("remote", ValueSource.RemoteValue), (config.GetValue("name").StringValue, config.GetValue("name").Source));
+        Assert.Equal((0.15, ValueSource.DefaultValue), (config.GetValue("ratio").DoubleValue, config.GetValue("ratio").Source));
+        Assert.Equal(20L, config.GetValue("count").LongValue);
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("missing").Source);
+    }
+
+    [Fact]
+    public void A_missing_template_is_an_empty_successful_fetch()
+    {
+        Assert.True(Await(config.FetchAsync(TimeSpan.Zero)).IsCompletedSuccessfully);
+        Await(config.ActivateAsync());
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("AdsSettings").Source);
+    }
+
+    [Fact]
+    public void A_broken_template_fails_the_fetch_and_keeps_the_active_values()
+    {
+        Serve("""{ "name": "first" }""");
+        Await(config.FetchAsync(TimeSpan.Zero));
+        Await(config.ActivateAsync());
+        Serve("""{ "name": """);
+        var fetch = Await(config.FetchAsync(TimeSpan.Zero));
+        Assert.IsType<RemoteConfigFetchException>(Assert.Single(fetch.Exception!.InnerExceptions));
+        Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+        Assert.False(Result(config.ActivateAsync()));
+        Assert.Equal("first", config.GetValue("name").StringValue);
+        Assert.Contains(host.Messages(LogType.Warning), m => m.StartsWith("Firebase Remote Config: fetch failed: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fetch_inside_the_cache_expiration_serves_the_cache()
+    {
+        Serve("""{ "name": "first" }""");
+        Await(config.FetchAsync(TimeSpan.Zero));
+        Serve("""{ "name": """);
+        Assert.True(Await(config.FetchAsync(TimeSpan.FromHours(12))).IsCompletedSuccessfully);
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+    }
+
+    [Fact]
+    public void The_template_path_is_a_setting()
+    {
+        var elsewhere = Path.Combine(host.DataDirectory, "other.json");
+        File.WriteAllText(elsewhere, """{ "name": "elsewhere" }""");
+        FirebaseSettings.Current.RemoteConfigFile = elsewhere;
+        Await(config.FetchAsync(TimeSpan.Zero));
+        Await(config.ActivateAsync());
+        Assert.Equal("elsewhere", config.GetValue("name").StringValue);
+    }
+
+    [Fact]
+    public void Defaults_of_unsupported_types_fail_the_call()
+    {
+        var set = Await(config.SetDefaultsAsync(new Dictionary<string, object> { ["list"] = new List<int>() }));
+        Assert.IsType<ArgumentException>(set.Exception!.InnerException);
+    }
+}
