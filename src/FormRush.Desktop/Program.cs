@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using FormRush.Desktop;
+
+return new LaunchCommand(GameLauncher.Run).Parse(args).Invoke();

@@ -1,0 +1,58 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace FormRush.Desktop;
+
+/// <summary>
+/// The executable's options. A new option is one field here, a line in <see cref="Bind"/> and
+/// a property of <see cref="LaunchOptions"/>; checks between options go in <see cref="Validate"/>.
+/// </summary>
+public sealed class LaunchCommand
+{
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Run N frames, then exit with code 0", HelpName = "N" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "With --frames: write a PNG of the window after the last frame", HelpName = "FILE" };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR", HelpName = "DIR" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
+    private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
+
+    public LaunchCommand(Func<LaunchOptions, int> run)
+    {
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be 1 or more");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder");
+        });
+        Root.Validators.Add(Validate);
+        Root.SetAction(result => run(Bind(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    public LaunchOptions Bind(ParseResult result) => new()
+    {
+        Headless = result.GetValue(headless),
+        Frames = result.GetValue(frames),
+        Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
+        DataDirectory = result.GetValue(dataDir),
+        Seed = result.GetValue(seed),
+        Offline = result.GetValue(offline),
+    };
+
+    private void Validate(CommandResult r)
+    {
+        var shot = r.GetResult(screenshot);
+        if (shot == null) return;
+        var file = shot.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(file)) r.AddError("--screenshot needs a file name");
+        else if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot writes a PNG: the file name must end in .png");
+        if (r.GetResult(frames) == null) r.AddError("--screenshot needs --frames: the picture is taken after the last frame");
+        if (r.GetValue(headless)) r.AddError("--screenshot needs the window: it cannot be combined with --headless");
+    }
+}

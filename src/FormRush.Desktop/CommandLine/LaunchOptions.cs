@@ -1,0 +1,14 @@
+namespace FormRush.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Full path of the PNG to write after the last frame.</summary>
+    public string? Screenshot { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public bool Offline { get; init; }
+}

@@ -1,0 +1,41 @@
+using FormRush.Engine;
+
+namespace FormRush.Desktop;
+
+/// <summary>Turns the command line into a running game: the host, its scenes, then the window or the headless loop.</summary>
+public static class GameLauncher
+{
+    public const float HeadlessDelta = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (!options.Headless && !DisplayAvailable())
+        {
+            Console.Error.WriteLine("No display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
+            return 2;
+        }
+        using var host = CreateHost(options);
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(Scenes.Start);
+        if (options.Headless)
+        {
+            HeadlessHost.Run(host, options.Frames, HeadlessDelta, paceToRealTime: options.Frames == null);
+            return 0;
+        }
+        using var window = new GameWindow(host);
+        return window.Run(options.Frames, options.Screenshot) ? 0 : 1;
+    }
+
+    public static EngineHost CreateHost(LaunchOptions options) => new(new EngineOptions
+    {
+        DataDirectory = options.DataDirectory,
+        Seed = options.Seed ?? Environment.TickCount,
+        Offline = options.Offline,
+    });
+
+    // raylib's InitWindow kills the process when there is no display: decide before touching it
+    private static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,23 @@
+using FormRush.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FormRush.Desktop;
+
+/// <summary>A line of frame facts in the top corner of the view (F3 shows or hides it).</summary>
+internal sealed class DebugText(TextPainter text)
+{
+    private bool shown = true;
+
+    public void Draw(EngineHost host, Rectangle box)
+    {
+        if (host.Input.Down(KeyCode.F3)) shown = !shown;
+        if (!shown) return;
+        float size = MathF.Max(12f, box.Height / 60f);
+        var line = $"{GetFPS()} fps  frame {host.Clock.frameCount}  {SceneManager.GetActiveScene().name}";
+        var at = new System.Numerics.Vector2(box.X + size * 0.5f, box.Y + size * 0.4f);
+        var extent = text.Measure(line, size);
+        DrawRectangle((int)at.X - 4, (int)at.Y - 2, (int)extent.X + 8, (int)extent.Y + 4, new Raylib_cs.Color(0, 0, 0, 140));
+        text.Draw(line, at, size, Raylib_cs.Color.White);
+    }
+}

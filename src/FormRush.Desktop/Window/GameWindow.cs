@@ -1,0 +1,101 @@
+using FormRush.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FormRush.Desktop;
+
+/// <summary>
+/// The desktop window: it runs the host's frame loop at the display's pace and, at the end of
+/// every frame, draws the portrait view letterboxed into the window, then the text on top.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly EngineHost host;
+    private readonly SceneRenderer scene;
+    private readonly TextPainter text;
+    private readonly AudioOutput audio;
+    private readonly DebugText debugText;
+    private RenderTexture2D view;
+    private string? screenshotPath;
+    private bool screenshotWritten;
+
+    public GameWindow(EngineHost host)
+    {
+        this.host = host;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(PortraitView.Width, PortraitView.Height, "FormRush");
+        SetWindowMinSize(PortraitView.Width / 2, PortraitView.Height / 2);
+        SetTargetFPS(60);
+        SetExitKey(KeyboardKey.Null);
+        scene = new SceneRenderer();
+        text = new TextPainter(Path.Combine(host.ContentDirectory, "fonts"));
+        audio = new AudioOutput(host);
+        debugText = new DebugText(text);
+        host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
+        host.AddSystem(FramePhase.Present, Present);
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes or the game quits, or for <paramref name="frames"/>
+    /// frames. With <paramref name="screenshot"/>, writes the last frame there; false if that failed.
+    /// </summary>
+    public bool Run(int? frames, string? screenshot)
+    {
+        int run = 0;
+        while (!WindowShouldClose() && !host.QuitRequested && (frames == null || run < frames))
+        {
+            run++;
+            screenshotPath = frames == run ? screenshot : null;
+            host.RunFrame(GetFrameTime());
+        }
+        return screenshot == null || screenshotWritten;
+    }
+
+    private void Present()
+    {
+        var box = PortraitView.Fit(GetScreenWidth(), GetScreenHeight());
+        EnsureView((int)box.Width, (int)box.Height);
+        scene.Draw(RenderWorld.For(host), view);
+        audio.Sync();
+        BeginDrawing();
+        try
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            // the scene's +x is to the right, as its designers placed it: mirror raylib's view (and undo the texture's flip)
+            DrawTexturePro(view.Texture, new Rectangle(0, 0, -view.Texture.Width, -view.Texture.Height), box, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            debugText.Draw(host, box);
+            if (screenshotPath != null) WriteScreenshot(screenshotPath);
+        }
+        finally { EndDrawing(); }
+    }
+
+    private void EnsureView(int width, int height)
+    {
+        if (view.Id != 0 && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (view.Id != 0) UnloadRenderTexture(view);
+        view = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = LoadImageFromScreen();
+        screenshotWritten = ExportImage(image, path);
+        UnloadImage(image);
+        if (screenshotWritten) Debug.Log($"Screenshot written to {path}");
+        else Debug.LogError($"Screenshot could not be written to {path}");
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        text.Dispose();
+        scene.Dispose();
+        if (view.Id != 0) UnloadRenderTexture(view);
+        CloseWindow();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using FormRush.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FormRush.Desktop;
+
+/// <summary>
+/// Draws a host's models from its view camera into a portrait render texture: the sky
+/// gradient, then every enabled model part lit by the sun.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+    private const float Ambient = 0.45f;
+    private readonly LitShader shader = new();
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly TextureCache textures = new();
+    private Raylib_cs.Material material;
+
+    public SceneRenderer()
+    {
+        material = LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public void Draw(RenderWorld world, RenderTexture2D target)
+    {
+        var cam = world.ViewCamera;
+        int w = target.Texture.Width, h = target.Texture.Height;
+        BeginTextureMode(target);
+        var horizon = cam?.backgroundColor ?? new Engine.Color(0.78f, 0.89f, 0.98f);
+        ClearBackground(horizon.ToRaylib());
+        if (cam != null)
+        {
+            DrawRectangleGradientV(0, 0, w, h / 2, cam.skyColor.ToRaylib(), horizon.ToRaylib());
+            DrawModels(world, cam);
+        }
+        EndTextureMode();
+    }
+
+    private void DrawModels(RenderWorld world, Engine.Camera cam)
+    {
+        var t = cam.transform;
+        var eye = t.position;
+        var view = new Camera3D(eye, eye + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        var sun = world.Sun;
+        var sunColor = sun == null ? Vector3.One : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        shader.SetLight(sun?.direction ?? DefaultSun, sunColor, Ambient);
+        BeginMode3D(view);
+        foreach (var r in world.Renderers)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            var toWorld = r.transform.localToWorldMatrix;
+            foreach (var part in r.Parts) DrawPart(part, r.MaterialOf(part), toWorld);
+        }
+        EndMode3D();
+    }
+
+    private unsafe void DrawPart(ModelPart part, Engine.Material look, Matrix4x4 toWorld)
+    {
+        var m = PrimitiveMeshes.Offset(part.shape) * part.LocalMatrix * toWorld;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.color.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.For(look.mainTexture);
+        DrawMesh(meshes.For(part.shape), material, Matrix4x4.Transpose(m));
+    }
+
+    public unsafe void Dispose()
+    {
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+        // the material's shader is ours and already unloaded; only its map array is left
+        MemFree(material.Maps);
+    }
+}

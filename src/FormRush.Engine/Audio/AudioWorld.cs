@@ -1,0 +1,33 @@
+namespace FormRush.Engine;
+
+/// <summary>The enabled audio sources of a host and its global pause; it runs their clocks at the end of each frame.</summary>
+public sealed class AudioWorld
+{
+    internal readonly List<AudioSource> sources = new();
+    private float masterVolume = 1f;
+
+    private AudioWorld(EngineHost host) => host.AddSystem(FramePhase.Present, Advance);
+
+    public static AudioWorld Current => For(EngineHost.Current);
+
+    public static AudioWorld For(EngineHost host) => host.Singleton(() => new AudioWorld(host));
+
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    /// <summary>Holds every source where it is; the device goes quiet until cleared.</summary>
+    public bool paused { get; set; }
+
+    public float volume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    private void Advance()
+    {
+        if (paused) return;
+        float dt = Time.unscaledDeltaTime;
+        for (int i = sources.Count - 1; i >= 0; i--)
+            if (i < sources.Count) sources[i].Advance(dt);
+    }
+}

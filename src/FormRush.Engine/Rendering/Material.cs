@@ -1,0 +1,69 @@
+namespace FormRush.Engine;
+
+/// <summary>
+/// The look of a model part: a colour and named texture slots ("_MainTex", "_EmissionMap",
+/// "_DetailAlbedoMap"...). Materials are shared: every renderer that holds one changes when it
+/// changes, which is how a theme switch retextures a whole city at once.
+/// </summary>
+public sealed class Material
+{
+    public const string MainTexture = "_MainTex";
+    public const string MainColor = "_Color";
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+
+    public Material(string name, Color color)
+    {
+        this.name = name;
+        this.color = color;
+    }
+
+    /// <summary>A copy with the same colours and textures, changed apart from the original from now on.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        name = source.name;
+        foreach (var (k, v) in source.textures) textures[k] = v;
+        foreach (var (k, v) in source.colors) colors[k] = v;
+    }
+
+    public string name { get; set; }
+
+    /// <summary>The main colour ("_Color"), multiplied with the main texture.</summary>
+    public Color color
+    {
+        get => GetColor(MainColor);
+        set => SetColor(MainColor, value);
+    }
+
+    /// <summary>The texture of "_MainTex": what the renderer draws on the surface.</summary>
+    public Texture? mainTexture
+    {
+        get => GetTexture(MainTexture);
+        set => SetTexture(MainTexture, value);
+    }
+
+    public void SetTexture(string slot, Texture? texture)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(slot);
+        textures[slot] = texture;
+    }
+
+    /// <summary>The texture in <paramref name="slot"/>; null when the slot is empty or was never set.</summary>
+    public Texture? GetTexture(string slot) => textures.TryGetValue(slot, out var t) ? t : null;
+
+    public bool HasTexture(string slot) => textures.ContainsKey(slot);
+
+    public IEnumerable<string> GetTexturePropertyNames() => textures.Keys;
+
+    public void SetColor(string slot, Color value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(slot);
+        colors[slot] = value;
+    }
+
+    /// <summary>The colour in <paramref name="slot"/>; white when it was never set.</summary>
+    public Color GetColor(string slot) => colors.TryGetValue(slot, out var c) ? c : Color.white;
+
+    public override string ToString() => $"{name} (Material)";
+}
