@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace FormRush.Desktop;
@@ -19,13 +20,15 @@ public sealed class LaunchCommand
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
         Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline };
+        // validators read the tokens: a value that did not parse has its own error already
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be 1 or more");
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out var n) && n <= 0)
+                r.AddError("--frames must be 1 or more");
         });
         dataDir.Validators.Add(r =>
         {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder");
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--data-dir needs a folder");
         });
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
@@ -49,7 +52,7 @@ public sealed class LaunchCommand
     {
         var shot = r.GetResult(screenshot);
         if (shot == null) return;
-        var file = shot.GetValueOrDefault<string?>();
+        var file = shot.Tokens.Count > 0 ? shot.Tokens[^1].Value : null;
         if (string.IsNullOrWhiteSpace(file)) r.AddError("--screenshot needs a file name");
         else if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot writes a PNG: the file name must end in .png");
         if (r.GetResult(frames) == null) r.AddError("--screenshot needs --frames: the picture is taken after the last frame");

@@ -20,9 +20,22 @@ internal sealed class AudioOutput : IDisposable
     public AudioOutput(EngineHost host)
     {
         world = AudioWorld.For(host);
-        InitAudioDevice();
-        ready = IsAudioDeviceReady();
+        if (AudioDeviceLikely())
+        {
+            InitAudioDevice();
+            ready = IsAudioDeviceReady();
+        }
         if (!ready) Debug.LogWarning("No audio device found: the game runs without sound");
+    }
+
+    // the sound libraries print a page of errors when they find nothing to play on: look first
+    private static bool AudioDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))) return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*p").Any();
     }
 
     public void Sync()

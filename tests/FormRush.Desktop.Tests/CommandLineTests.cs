@@ -1,0 +1,68 @@
+using FormRush.Desktop;
+
+namespace FormRush.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static LaunchOptions? ran;
+    private static readonly LaunchCommand command = new(o => { ran = o; return 7; });
+
+    public static TheoryData<string, LaunchOptions> Accepted => new()
+    {
+        { "", new LaunchOptions() },
+        { "--headless --frames 10", new LaunchOptions { Headless = true, Frames = 10 } },
+        { "--frames 5 --screenshot shots/a.png", new LaunchOptions { Frames = 5, Screenshot = Path.GetFullPath("shots/a.png") } },
+        { "--data-dir save --seed -3 --offline", new LaunchOptions { DataDirectory = "save", Seed = -3, Offline = true } },
+        { "--seed 0 --headless", new LaunchOptions { Seed = 0, Headless = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepted_command_lines_bind_to_their_options(string line, LaunchOptions expected)
+    {
+        var result = command.Parse(Split(line));
+        Assert.Empty(result.Errors);
+        Assert.Equal(expected, command.Bind(result));
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames must be 1 or more")]
+    [InlineData("--frames -2", "--frames must be 1 or more")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--seed 1.5", "1.5")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
+    [InlineData("--frames 3 --screenshot a.jpg", "must end in .png")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--level 3", "--level")]
+    public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
+    {
+        ran = null;
+        var result = command.Parse(Split(line));
+        Assert.Contains(result.Errors, e => e.Message.Contains(because, StringComparison.Ordinal));
+        var errors = new StringWriter();
+        Assert.NotEqual(0, result.Invoke(new() { Output = new StringWriter(), Error = errors }));
+        Assert.Null(ran);
+    }
+
+    [Fact]
+    public void A_valid_command_line_runs_the_game_with_its_options_and_returns_its_exit_code()
+    {
+        ran = null;
+        Assert.Equal(7, command.Parse(Split("--headless --frames 2")).Invoke());
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 2 }, ran);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_without_running_the_game()
+    {
+        ran = null;
+        var output = new StringWriter();
+        Assert.Equal(0, command.Parse(["--help"]).Invoke(new() { Output = output }));
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--offline", "--help" })
+            Assert.Contains(option, output.ToString());
+        Assert.Null(ran);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
