@@ -1,0 +1,179 @@
+using System.Numerics;
+using FormRush.Game.Race;
+
+namespace FormRush.Game.Tests.Race;
+
+public class SpeedResolverTests
+{
+    private static readonly ShapeSpeeds Speeds = new()
+    {
+        vehicleSpeed = 20f, roadSpeed = 21f, waterSpeed = 3f, SnowSpeed = 4f, SandSpeed = 6f, railSpeed = 7f, CabelCarSpeed = 8f,
+        canClimb = true,
+    };
+
+    private static ShapeArrival Arrive(int shape, RacerSituation s, ShapeSpeeds? v = null) => SpeedResolver.Resolve(shape, s, v ?? Speeds);
+
+    private static readonly int[] StairVehicles = [1, 5, 6, 7, 8, 10, 11, 12, 13];
+    private static readonly int[] NoStairStep = [2, 3, 9, 14, 15];
+
+    [Fact]
+    public void VehiclesSwitchedInWhileTheRunnerClimbsStairs_SlideBackPitchedForTwoAndAHalfSeconds()
+    {
+        var s = new RacerSituation { isStuckOnStairs = true, isCharacterRunning = true };
+        foreach (int shape in StairVehicles)
+        {
+            var a = Arrive(shape, s);
+            Assert.True(a.Speed == -5f, $"shape={shape}: speed {a.Speed}");
+            Assert.True(a.ShapePitch == -45f, $"shape={shape}: pitch {a.ShapePitch}");
+            Assert.True(a.StairTimerMax == 2.5f, $"shape={shape}: timer {a.StairTimerMax}");
+            Assert.True(a.CurrentSpeed is null, $"shape={shape}: the slide is not mirrored, got {a.CurrentSpeed}");
+            Assert.True(a.CharacterRunning == false, $"shape={shape}: running must end");
+        }
+
+        var glider = Arrive(4, s);
+        Assert.Equal(-5f, glider.Speed);
+        Assert.Null(glider.ShapePitch);
+        Assert.Equal(1f, glider.StairTimerMax);
+    }
+
+    [Fact]
+    public void OnStairsWithoutTheRunnerGoingUp_StairVehiclesStand_OthersKeepTheirOwnRules()
+    {
+        var s = new RacerSituation { isStuckOnStairs = true };
+        foreach (int shape in StairVehicles.Append(4))
+            Assert.True(Arrive(shape, s).Speed == 0f, $"shape={shape}");
+
+        (int shape, float speed)[] free = [(2, 21f), (9, 21f), (14, 21f), (15, 21f), (3, 20f)];
+        foreach (var (shape, speed) in free)
+            Assert.True(Arrive(shape, s with { isCharacterRunning = true }).Speed == speed, $"shape={shape}");
+    }
+
+    [Fact]
+    public void TerrainSpeeds_LandShapesTakeTheirOwn_WaterShapesUseRoadSpeedOnLand()
+    {
+        (RacerSituation s, float expected, string what)[] rows =
+        [
+            (new() { isInWater = true }, 3f, "water"),
+            (new() { isOnSnow = true }, 4f, "snow"),
+            (new() { isOnSand = true }, 6f, "sand"),
+            (new() { isOnRailTrack = true }, 7f, "rail"),
+            (new() { isInCableCarArea = true }, 8f, "cable"),
+            (new(), 20f, "road"),
+        ];
+        foreach (int shape in new[] { 0, 1, 5, 6, 7, 8, 10, 11, 12, 13, 16 })
+            foreach (var (s, expected, what) in rows)
+                Assert.True(Arrive(shape, s).Speed == expected, $"shape={shape}, {what}: {Arrive(shape, s).Speed}");
+
+        foreach (int shape in new[] { 2, 9, 14 })
+        {
+            Assert.True(Arrive(shape, new()).Speed == 21f, $"shape={shape} on land takes roadSpeed");
+            var wet = Arrive(shape, new() { isInWater = true });
+            Assert.True(wet.Speed == 3f && wet.Wake == true && wet.ModelPosition == new Vector3(0, 1.15f, 0), $"shape={shape} in water");
+        }
+        Assert.True(Arrive(2, new() { isInWater = true }).Wind, "boat turns the speed lines on in water");
+        Assert.False(Arrive(9, new() { isInWater = true }).Wind, "manual boat leaves them off");
+        Assert.False(Arrive(14, new() { isInWater = true }).Wind, "surfer turns them off");
+        Assert.Equal(new Vector3(0, 0, 0.65f), Arrive(15, new() { isInWater = true }).ModelPosition);
+    }
+
+    [Fact]
+    public void Halts_EachHaltingFlagStandsTheShapesThatHaveTheStep()
+    {
+        (RacerSituation s, int[] halted, int[] unaffected, string what)[] rows =
+        [
+            (new() { isStuckInfrontOfWall = true }, [0, 1, 4, 5, 6, 7, 8, 10, 11, 12, 13, 17], [2, 3, 9, 14, 15], "wall"),
+            (new() { isStuckDueToHurdel = true }, [0, 1, 4, 6, 7, 8, 10, 11, 12, 13], [2, 3, 5, 9, 14, 15], "hurdle"),
+            (new() { isStuckDueToContainer = true }, [0, 1, 4, 5, 6, 7, 8, 10, 11, 12, 13], [2, 3, 9, 14, 15], "container"),
+            (new() { isOnBridge = true }, [1, 5, 6, 8, 10, 12], [0, 2, 3, 4, 9, 14, 15], "bridge"),
+        ];
+        foreach (var (s, halted, unaffected, what) in rows)
+        {
+            foreach (int shape in halted) Assert.True(Arrive(shape, s).Speed == 0f, $"{what}: shape={shape} should stand");
+            foreach (int shape in unaffected) Assert.True(Arrive(shape, s).Speed > 0f, $"{what}: shape={shape} should move");
+        }
+    }
+
+    [Fact]
+    public void PoolBridge_CrossersGetTheirEntryAndEveryBridgeShapeIsLifted()
+    {
+        var s = new RacerSituation { isOnBridge = true };
+        foreach (int shape in new[] { 7, 11, 13 })
+        {
+            var a = Arrive(shape, s);
+            Assert.True(a.Speed == 20f && a.RaiseY == 0.5f, $"shape={shape}: {a.Speed}, lift {a.RaiseY}");
+        }
+        Assert.Equal(0.5f, Arrive(1, s).RaiseY);
+        Assert.Equal(0f, Arrive(0, s).RaiseY);
+    }
+
+    [Fact]
+    public void HelicopterSwitch_ClearsTheHurdleHaltAndHeadsUpAndForward()
+    {
+        var a = Arrive(3, new() { isStuckDueToHurdel = true, isStuckInfrontOfWall = true });
+        Assert.True(a.ClearHurdle);
+        Assert.True(a.HeliMovement);
+        Assert.Equal(20f, a.Speed);
+        Assert.True(a.ClearModelRotation);
+        Assert.True(a.Wind);
+    }
+
+    [Fact]
+    public void ClimbableWall_RunnerClimbsIfItCan_VehiclesStandSetBackAndPitchedOnlyWhenRunning()
+    {
+        var s = new RacerSituation { isCharacterClimb = true, posBeforeClimb = 100f };
+        var climber = Arrive(0, s);
+        Assert.True(climber.ClimbAction);
+        Assert.Equal(5f, climber.Speed);
+        Assert.Equal(true, climber.CharacterRunning);
+        Assert.Equal(0f, Arrive(0, s, Speeds with { canClimb = false }).Speed);
+
+        (int shape, float z, float? pitch)[] rows = [(1, 98f, null), (7, 97.5f, null), (13, 97.5f, null), (2, 98f, -45f), (15, 98f, -45f)];
+        foreach (var (shape, z, pitch) in rows)
+        {
+            var a = Arrive(shape, s);
+            Assert.True(a.Speed == 0f && a.PlaceZ == z && a.ShapePitch == pitch, $"shape={shape}: speed {a.Speed}, z {a.PlaceZ}, pitch {a.ShapePitch}");
+        }
+        Assert.Equal(-45f, Arrive(1, s with { isCharacterRunning = true }).ShapePitch);
+    }
+
+    [Fact]
+    public void RunnerRunningRule_FollowsTheClimbOffStairs_AndStaysOnOnStairs()
+    {
+        (RacerSituation s, bool? expected)[] rows =
+        [
+            (new() { isCharacterClimb = true }, true),
+            (new() { isCharacterRunning = true }, false),
+            (new() { isStuckOnStairs = true }, true),
+            (new() { isStuckOnStairs = true, isCharacterClimb = true }, null),
+        ];
+        foreach (var (s, expected) in rows)
+            Assert.True(Arrive(0, s).CharacterRunning == expected, $"{s}: {Arrive(0, s).CharacterRunning}");
+    }
+
+    [Fact]
+    public void CableLine_RunnerStandsAtAStop_CableCarLiftsOntoTheLine()
+    {
+        Assert.Equal(0f, Arrive(0, new() { isInCableCarArea = true, isStopDueToCabelCar = true }).Speed);
+        Assert.Equal(8f, Arrive(1, new() { isInCableCarArea = true, isStopDueToCabelCar = true }).Speed);
+
+        var lift = Arrive(15, new() { isInCableCarArea = true });
+        Assert.True(lift.CableLift && lift.Wind && lift.ModelPitch == 12f && lift.Speed == 8f);
+        Assert.False(Arrive(15, new()).CableLift);
+    }
+
+    [Fact]
+    public void SpeedLines_KeptOnlyByTheFastShapesAndDroppedByTheirHalts()
+    {
+        var free = new RacerSituation();
+        foreach (int shape in Enumerable.Range(0, 21))
+            Assert.True(Arrive(shape, free).Wind == (shape is 1 or 3 or 6 or 10 or 13 or 18 or 20), $"shape={shape}");
+
+        var car = Arrive(1, new() { isStuckInfrontOfWall = true });
+        Assert.False(car.Wind);
+        Assert.Equal(false, car.Flame);
+        Assert.Equal(true, Arrive(1, free).Flame);
+        Assert.Null(Arrive(5, free).Flame);
+        Assert.True(Arrive(12, new() { isOnRailTrack = true }).Wind, "the train turns the speed lines on for rails");
+        Assert.True(Arrive(1, new() { isStuckOnStairs = true }).StairsTutorial);
+    }
+}
