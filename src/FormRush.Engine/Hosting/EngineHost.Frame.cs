@@ -3,7 +3,7 @@ namespace FormRush.Engine;
 public sealed partial class EngineHost
 {
     /// <summary>
-    /// Runs one frame after <paramref name="realDeltaSeconds"/> of real time: input; time;
+    /// Runs one frame after <paramref name="realDeltaSeconds"/> of real time: input; UI pointer events; time;
     /// Start; fixed steps (FixedUpdate, physics, triggers); Update; due invokes; coroutines;
     /// main-thread continuations; animators; tweens; LateUpdate; render and OnGUI; end-of-frame
     /// coroutines; destroys and a pending scene switch.
@@ -15,6 +15,7 @@ public sealed partial class EngineHost
         Clock.BeginFrame();
         RunSystems(FramePhase.Input);
         Input.BeginFrame();
+        RunSystems(FramePhase.InputEvents);
         Clock.Advance(realDeltaSeconds);
         Behaviours.RunStarts();
         RunFixedSteps();

@@ -5,6 +5,8 @@ public enum FramePhase
 {
     /// <summary>First thing in a frame, before time advances.</summary>
     Input,
+    /// <summary>Right after this frame's input is latched, before time advances: UI pointer events.</summary>
+    InputEvents,
     /// <summary>In every fixed step, after FixedUpdate: the physics step and its trigger callbacks.</summary>
     FixedStep,
     /// <summary>After coroutines and main-thread continuations.</summary>

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// The UI of one host: its canvases, the window they are shown in, pointer events and the
+/// frame's draw list. The window reports its size here; the renderer reads <see cref="DrawList"/>.
+/// </summary>
+public sealed class UISystem
+{
+    /// <summary>The desktop window's default size, used until a window reports its own.</summary>
+    public static readonly Vector2 DefaultWindowSize = new(540f, 960f);
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+    private readonly List<PlacedGraphic> placed = new();
+    private readonly PointerDispatcher pointer;
+    private long enableCounter;
+
+    private UISystem(EngineHost host)
+    {
+        pointer = new PointerDispatcher(this, host.Input);
+        host.AddSystem(FramePhase.InputEvents, pointer.Dispatch);
+        host.AddSystem(FramePhase.Render, DrawCanvases);
+    }
+
+    public static UISystem Current => EngineHost.Current.Singleton(static () => new UISystem(EngineHost.Current));
+
+    /// <summary>The window's size in pixels, as the window last reported it.</summary>
+    public Vector2 WindowSize { get; set; } = DefaultWindowSize;
+
+    /// <summary>How the canvas sits in the window now.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(WindowSize);
+
+    public UIDrawList DrawList { get; } = new();
+
+    /// <summary>The topmost raycast-target graphic at <paramref name="canvasPoint"/> (canvas units), or null.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint)
+    {
+        Layout();
+        for (int i = placed.Count - 1; i >= 0; i--)
+        {
+            var p = placed[i];
+            if (p.Graphic.raycastTarget && p.Rect.Contains(canvasPoint)) return p.Graphic;
+        }
+        return null;
+    }
+
+    /// <summary>The pointer's position in canvas units this frame.</summary>
+    public Vector2 PointerPosition => Letterbox.WindowToCanvas(EngineHost.Current.Input.PointerPosition);
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.enableOrder = ++enableCounter;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    private void DrawCanvases()
+    {
+        Layout();
+        var into = DrawList.Begin(UIDrawList.Layer.Canvases);
+        foreach (var p in placed) p.Graphic.Draw(p.Rect, p.Scale, p.Graphic.Tint(), into);
+        DrawList.Begin(UIDrawList.Layer.Overlay);
+    }
+
+    private void Layout()
+    {
+        ordered.Clear();
+        foreach (var c in canvases)
+            if (c.isRootCanvas) ordered.Add(c);
+        ordered.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableOrder.CompareTo(b.enableOrder));
+        CanvasLayout.Collect(ordered, placed);
+    }
+}
