@@ -29,7 +29,7 @@ internal sealed class TextureCache : IDisposable
                 pixels[y * Size + x] = texture.Sample((x + 0.5f) / Size, (y + 0.5f) / Size).ToRaylib();
         fixed (Raylib_cs.Color* p = pixels)
         {
-            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(image);
             SetTextureFilter(tex, TextureFilter.Point);
             return tex;
