@@ -1,0 +1,50 @@
+namespace FormRush.Game.Race.Track;
+
+/// <summary>
+/// The two level lists of the race scene, read from "levels/old" and "levels/new" under the
+/// content folder: one file per level, named by its index ("level-00.json", "level-01.json"...).
+/// </summary>
+public sealed class LevelLists
+{
+    /// <summary>The level flow plays indices 0 to 49 in order and then replays from 1 to 49.</summary>
+    public const int MinimumLevels = 50;
+    public const string OldFolder = "old";
+    public const string NewFolder = "new";
+
+    private LevelLists(IReadOnlyList<LevelSpec> oldLevels, IReadOnlyList<LevelSpec> levels)
+    {
+        OldLevels = oldLevels;
+        Levels = levels;
+    }
+
+    /// <summary>Raced while the remote switch for the new levels is off.</summary>
+    public IReadOnlyList<LevelSpec> OldLevels { get; }
+    /// <summary>Raced while the switch is on; also the segment chain of free mode.</summary>
+    public IReadOnlyList<LevelSpec> Levels { get; }
+
+    public static LevelLists Load(string contentDirectory)
+    {
+        var root = Path.Combine(contentDirectory, "levels");
+        return new LevelLists(LoadList(Path.Combine(root, OldFolder)), LoadList(Path.Combine(root, NewFolder)));
+    }
+
+    /// <summary>Every level of one folder, in index order; a gap in the numbering or a short list is refused.</summary>
+    public static IReadOnlyList<LevelSpec> LoadList(string folder, int minimum = MinimumLevels)
+    {
+        if (!Directory.Exists(folder)) throw new LevelFormatException(folder, null, null, "level folder not found");
+        var files = Directory.GetFiles(folder, "level-*.json").Order(StringComparer.Ordinal).ToArray();
+        var levels = new List<LevelSpec>(files.Length);
+        for (int i = 0; i < files.Length; i++)
+        {
+            var expected = FileName(i);
+            if (Path.GetFileName(files[i]) != expected)
+                throw new LevelFormatException(files[i], null, null, $"out of sequence: level {i} should be {expected}");
+            levels.Add(LevelLoader.Load(files[i]));
+        }
+        if (levels.Count < minimum)
+            throw new LevelFormatException(folder, null, null, $"holds {levels.Count} levels; the game needs at least {minimum}");
+        return levels;
+    }
+
+    public static string FileName(int index) => $"level-{index:00}.json";
+}

@@ -1,0 +1,185 @@
+using System.Text.Json;
+
+namespace FormRush.Game.Race.Track;
+
+/// <summary>
+/// Reads a level file and refuses one that could not be raced: malformed JSON, an unknown field
+/// or stretch, a shape index out of range, or slot shapes that cannot cross one of the stretches.
+/// </summary>
+public static class LevelLoader
+{
+    public const float MinStretchLength = 5f;
+    public const float MaxStretchLength = 400f;
+    public const int SlotCount = 3;
+
+    private static readonly JsonDocumentOptions documentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // offered-shape flags and the shape each one offers.
+    private static readonly (string Field, int Shape)[] offers =
+    [
+        ("canUseDrill", 5), ("canUseSpikeCar", 6), ("canUseCycle", 7), ("canUseMotorCycle", 11), ("canUseHoverBoard", 13),
+    ];
+
+    public static LevelSpec Load(string path) => Parse(path, File.ReadAllText(path));
+
+    /// <summary>Parses the text of a level; <paramref name="file"/> names it in error messages.</summary>
+    public static LevelSpec Parse(string file, string json)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, documentOptions); }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(file, null, null, $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+        }
+        using (document) return ReadLevel(file, document.RootElement);
+    }
+
+    private static LevelSpec ReadLevel(string file, JsonElement root)
+    {
+        var level = new Context(file, null, null);
+        if (root.ValueKind != JsonValueKind.Object) throw level.Fault("a level is a JSON object");
+
+        int[]? slots = null;
+        var offered = new bool[offers.Length];
+        int superHeroNo = 0;
+        JsonElement? stretchArray = null;
+        foreach (var p in root.EnumerateObject())
+        {
+            int offer = Array.FindIndex(offers, o => o.Field == p.Name);
+            if (offer >= 0) { offered[offer] = level.Bool(p); continue; }
+            switch (p.Name)
+            {
+                case "VehicleIndex": slots = ReadSlots(level, p.Value); break;
+                case "superHeroNo": superHeroNo = level.Int(p); break;
+                case "stretches": stretchArray = p.Value; break;
+                default: throw level.Fault($"unknown field '{p.Name}'");
+            }
+        }
+
+        if (slots == null) throw level.Fault("VehicleIndex is missing");
+        if (superHeroNo != 0 && superHeroNo is < 16 or > 20)
+            throw level.Fault($"superHeroNo {superHeroNo} is neither 0 nor a superhero shape 16-20");
+        for (int i = 0; i < offers.Length; i++)
+            if (offered[i] && !slots.Contains(offers[i].Shape))
+                throw level.Fault($"{offers[i].Field} is set but no slot holds shape {offers[i].Shape}");
+        if (stretchArray is not { ValueKind: JsonValueKind.Array } array || array.GetArrayLength() == 0)
+            throw level.Fault("stretches is missing or empty");
+
+        var stretches = new List<StretchSpec>();
+        int number = 0;
+        foreach (var item in array.EnumerateArray())
+            stretches.Add(ReadStretch(file, ++number, item, slots));
+
+        return new LevelSpec(file, slots, offered[0], offered[1], offered[2], offered[3], offered[4], superHeroNo, stretches);
+    }
+
+    private static int[] ReadSlots(Context level, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != SlotCount)
+            throw level.Fault($"VehicleIndex must list {SlotCount} shape indices");
+        var slots = new int[SlotCount];
+        int i = 0;
+        foreach (var v in value.EnumerateArray())
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int shape)) throw level.Fault("VehicleIndex holds a value that is not an integer");
+            if (!StretchShapes.IsShape(shape)) throw level.Fault($"VehicleIndex: shape index {shape} out of range 0-{StretchShapes.ShapeCount - 1}");
+            slots[i++] = shape;
+        }
+        if (slots.Distinct().Count() != SlotCount) throw level.Fault("VehicleIndex names the same shape twice");
+        return slots;
+    }
+
+    private static StretchSpec ReadStretch(string file, int number, JsonElement item, int[] slots)
+    {
+        var at = new Context(file, number, null);
+        if (item.ValueKind != JsonValueKind.Object) throw at.Fault("a stretch is a JSON object");
+
+        string? kindName = item.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+        if (kindName == null) throw at.Fault("kind is missing");
+        if (!TryParseKind(kindName, out var kind)) throw at.Fault($"unknown stretch '{kindName}'");
+        at = new Context(file, number, kindName);
+
+        float length = 0f;
+        int? vehicle = null;
+        float shapeTimer = 0f;
+        bool showTutorial = false, tutorialCheck = false;
+        foreach (var p in item.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "kind": break;
+                case "length": length = at.Float(p); break;
+                case "VehicleNoForAi": vehicle = at.Int(p); break;
+                case "shapeTimer": shapeTimer = at.Float(p); break;
+                case "isShowTutorial" when kind == StretchKind.Stairs: showTutorial = at.Bool(p); break;
+                case "isTutorialCheck" when kind == StretchKind.Road: tutorialCheck = at.Bool(p); break;
+                case "isShowTutorial" or "isTutorialCheck": throw at.Fault($"{p.Name} does not apply to this stretch");
+                default: throw at.Fault($"unknown field '{p.Name}'");
+            }
+        }
+
+        if (length is < MinStretchLength or > MaxStretchLength || float.IsNaN(length))
+            throw at.Fault($"length {length} is outside {MinStretchLength}-{MaxStretchLength}");
+        if (shapeTimer < 0f || float.IsNaN(shapeTimer)) throw at.Fault($"shapeTimer {shapeTimer} is negative");
+
+        var crossing = StretchShapes.Crossing(kind);
+        if (!slots.Any(crossing.Contains))
+            throw at.Fault($"none of the slot shapes {string.Join(", ", slots)} can cross it (it needs one of {string.Join(", ", crossing.Order())})");
+        if (vehicle is int v)
+        {
+            if (!StretchShapes.IsShape(v)) throw at.Fault($"VehicleNoForAi: shape index {v} out of range 0-{StretchShapes.ShapeCount - 1}");
+            if (!slots.Contains(v)) throw at.Fault($"VehicleNoForAi {v} is not one of the slot shapes {string.Join(", ", slots)}");
+            if (!crossing.Contains(v)) throw at.Fault($"VehicleNoForAi {v} cannot cross it");
+        }
+        // the designer may leave the opponents' shape out: the first slot that crosses is the one to take.
+        int shape = vehicle ?? slots.First(crossing.Contains);
+        return new StretchSpec(kind, length, shape, shapeTimer, showTutorial, tutorialCheck);
+    }
+
+    /// <summary>Kinds are written in lower camel case, exactly.</summary>
+    public static bool TryParseKind(string name, out StretchKind kind)
+    {
+        foreach (var candidate in Enum.GetValues<StretchKind>())
+        {
+            if (KindName(candidate) != name) continue;
+            kind = candidate;
+            return true;
+        }
+        kind = default;
+        return false;
+    }
+
+    public static string KindName(StretchKind kind)
+    {
+        var name = kind.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    /// <summary>Where a fault lies, so every message names the file and, when it has one, the stretch.</summary>
+    private readonly record struct Context(string File, int? Stretch, string? Kind)
+    {
+        public LevelFormatException Fault(string reason) => new(File, Stretch, Kind, reason);
+
+        public bool Bool(JsonProperty p)
+        {
+            if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fault($"{p.Name} must be true or false");
+            return p.Value.GetBoolean();
+        }
+
+        public int Int(JsonProperty p)
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int value)) throw Fault($"{p.Name} must be an integer");
+            return value;
+        }
+
+        public float Float(JsonProperty p)
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number) throw Fault($"{p.Name} must be a number");
+            return p.Value.GetSingle();
+        }
+    }
+}

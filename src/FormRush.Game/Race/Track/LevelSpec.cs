@@ -1,0 +1,20 @@
+namespace FormRush.Game.Race.Track;
+
+/// <summary>
+/// A level as read from its file: the three slot shapes, the shapes it offers, its superhero and
+/// its stretches in track order. The finish follows the last stretch.
+/// </summary>
+public sealed record LevelSpec(
+    string Source,
+    IReadOnlyList<int> VehicleIndex,
+    bool canUseDrill,
+    bool canUseSpikeCar,
+    bool canUseCycle,
+    bool canUseMotorCycle,
+    bool canUseHoverBoard,
+    int superHeroNo,
+    IReadOnlyList<StretchSpec> Stretches)
+{
+    /// <summary>Track length from the start line to the finish line.</summary>
+    public float Length => Stretches.Sum(s => s.Length);
+}

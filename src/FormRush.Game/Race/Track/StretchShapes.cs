@@ -1,0 +1,49 @@
+namespace FormRush.Game.Race.Track;
+
+/// <summary>
+/// Which shapes get through each kind of stretch at a racing pace. A shape outside the set is
+/// halted there for good (stairs, walls, containers, hurdles, bridges, the cable stop, a gap), or
+/// crawls at a land shape's terrain speed (water, snow, sand, rails) while the opponents switch.
+/// </summary>
+public static class StretchShapes
+{
+    /// <summary>Slot buttons and opponents use the sixteen plain shapes, never the superheroes.</summary>
+    public const int ShapeCount = 16;
+
+    private const int Human = 0, Car = 1, Boat = 2, Helicopter = 3, Glider = 4, DrillCar = 5, SpikeCar = 6,
+        Cycle = 7, SnowBike = 8, BoatManual = 9, SandCar = 10, MotorCycle = 11, Train = 12, Hover = 13,
+        Surfer = 14, CabelCar = 15;
+
+    // the water shapes have no land speed: on ground they stand.
+    private static readonly int[] Land = [Human, Car, Helicopter, Glider, DrillCar, SpikeCar, Cycle, SnowBike, SandCar, MotorCycle, Train, Hover];
+    // the kinds whose probes and zones let them over a narrow or spiked deck.
+    private static readonly int[] Narrow = [Human, Helicopter, Glider, Cycle, MotorCycle, Hover];
+
+    private static readonly Dictionary<StretchKind, IReadOnlySet<int>> crossers = new()
+    {
+        [StretchKind.Road] = Set(Land),
+        [StretchKind.Slope] = Set(Land),
+        [StretchKind.Balloons] = Set(Land),
+        [StretchKind.GlideJump] = Set(Land),
+        [StretchKind.Water] = Set(Boat, BoatManual, Surfer, CabelCar, Glider),
+        [StretchKind.Snow] = Set(SnowBike, Glider),
+        [StretchKind.Sand] = Set(SandCar, Glider),
+        [StretchKind.Rails] = Set(Train),
+        [StretchKind.CableLine] = Set(CabelCar),
+        [StretchKind.Stairs] = Set(Human),
+        [StretchKind.ClimbWall] = Set(Human),
+        [StretchKind.FlyWall] = Set(Helicopter),
+        [StretchKind.Container] = Set(Helicopter),
+        [StretchKind.Hurdle] = Set(DrillCar, Helicopter),
+        [StretchKind.PoolBridge] = Set(Narrow),
+        [StretchKind.SpikeBridge] = Set(Narrow),
+        [StretchKind.Gap] = Set(Helicopter, Glider),
+    };
+
+    /// <summary>The shape indices that cross a stretch of this kind.</summary>
+    public static IReadOnlySet<int> Crossing(StretchKind kind) => crossers[kind];
+
+    public static bool IsShape(int index) => index is >= 0 and < ShapeCount;
+
+    private static IReadOnlySet<int> Set(params int[] shapes) => new HashSet<int>(shapes);
+}
