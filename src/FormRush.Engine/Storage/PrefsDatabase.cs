@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// The preferences file: one SQLite table of key, kind and value. Every write is its own
+/// transaction in write-ahead-log mode, so a killed process loses at most the write it was in and
+/// the file never tears; an explicit save checkpoints the log into the main file.
+/// </summary>
+internal sealed class PrefsDatabase : IDisposable
+{
+    private const int SchemaVersion = 1;
+    private static readonly string[] ExpectedColumns = ["key", "kind", "value"];
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+
+    private PrefsDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) " +
+                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    /// <summary>
+    /// Opens (or creates) the file and reads every entry. Throws <see cref="SqliteException"/> or
+    /// <see cref="InvalidDataException"/> when the file is not a sound preferences store.
+    /// </summary>
+    public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> into)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // a pooled connection would keep the file open after dispose, so it could not be moved aside
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA busy_timeout = 1000");
+            // checked before anything is written, so a file that is set aside keeps its bytes
+            var check = Scalar(connection, "PRAGMA quick_check") as string;
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+            EnsureSchema(connection);
+            ReadAll(connection, into);
+            // WAL with NORMAL sync: a commit is in the OS once the call returns (safe against a
+            // killed process) without an fsync per write; a power cut can drop the last commits
+            // but never corrupts the file.
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            return new PrefsDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public void Write(string key, PrefValue value)
+    {
+        upsertKey.Value = key;
+        upsertKind.Value = (long)value.Kind;
+        upsertValue.Value = value.Kind switch
+        {
+            PrefKind.Int => (long)value.Int,
+            // SQLite has no NaN; it reads back as NaN from NULL
+            PrefKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+            _ => value.Text ?? "",
+        };
+        upsertValue.SqliteType = value.Kind switch
+        {
+            PrefKind.Int => SqliteType.Integer,
+            PrefKind.Float => SqliteType.Real,
+            _ => SqliteType.Text,
+        };
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        deleteKey.Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => Execute(connection, "DELETE FROM prefs");
+
+    /// <summary>Moves the log into the main file and syncs it, so what was written survives a power cut too.</summary>
+    public void Checkpoint() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    private static void EnsureSchema(SqliteConnection c)
+    {
+        long version = (long)Scalar(c, "PRAGMA user_version")!;
+        long tables = (long)Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'")!;
+        if (version == 0 && tables == 0)
+        {
+            Execute(c, "BEGIN; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); " +
+                       $"PRAGMA user_version = {SchemaVersion}; COMMIT;");
+            return;
+        }
+        if (version != SchemaVersion) throw new InvalidDataException($"unknown schema version {version}");
+        var columns = new List<string>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add(r.GetString(0));
+        }
+        if (!columns.SequenceEqual(ExpectedColumns))
+            throw new InvalidDataException($"table prefs has columns ({string.Join(", ", columns)}), expected ({string.Join(", ", ExpectedColumns)})");
+    }
+
+    private static void ReadAll(SqliteConnection c, Dictionary<string, PrefValue> into)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, kind, value FROM prefs";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            var key = r.GetString(0);
+            long kind = r.GetInt64(1);
+            var value = r.GetValue(2);
+            into[key] = (kind, value) switch
+            {
+                ((long)PrefKind.Int, long i) when i is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)i),
+                ((long)PrefKind.Float, double d) => PrefValue.Of((float)d),
+                ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
+                ((long)PrefKind.String, string s) => PrefValue.Of(s),
+                _ => throw new InvalidDataException($"entry '{key}' holds {value} ({value.GetType().Name}) for kind {kind}"),
+            };
+        }
+    }
+
+    private static void Execute(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+}

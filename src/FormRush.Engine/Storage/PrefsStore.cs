@@ -1,0 +1,142 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// A host's preferences: every entry in memory for reads, every change written through to the
+/// file at once. A file that cannot be read is moved aside and the game starts from defaults;
+/// when no file can be used at all the preferences of this run live in memory only.
+/// </summary>
+internal sealed class PrefsStore : IDisposable
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, PrefValue> entries = new();
+    private readonly string path;
+    private PrefsDatabase? database;
+    private bool writeFailing;
+
+    private PrefsStore(string path)
+    {
+        this.path = path;
+        database = OpenOrReplace();
+    }
+
+    public static PrefsStore Open(string path) => new(path);
+
+    public bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        lock (gate) return entries.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    public bool Has(string key)
+    {
+        lock (gate) return entries.ContainsKey(key);
+    }
+
+    public void Set(string key, PrefValue value)
+    {
+        lock (gate)
+        {
+            entries[key] = value;
+            Persist("write", key, static (db, k, v) => db.Write(k, v), value);
+        }
+    }
+
+    public void Delete(string key)
+    {
+        lock (gate)
+        {
+            if (!entries.Remove(key)) return;
+            Persist("delete", key, static (db, k, _) => db.Delete(k), default);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+            Persist("delete every entry", "", static (db, _, _) => db.DeleteAll(), default);
+        }
+    }
+
+    public void Save()
+    {
+        lock (gate) Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (database == null) return;
+            try { database.Checkpoint(); }
+            catch (SqliteException) { }
+            database.Dispose();
+            database = null;
+        }
+    }
+
+    private void Persist(string verb, string key, Action<PrefsDatabase, string, PrefValue> write, PrefValue value)
+    {
+        if (database == null) return;
+        try
+        {
+            write(database, key, value);
+            writeFailing = false;
+        }
+        catch (SqliteException e)
+        {
+            // the value stays in memory; say so once per run of failures, not once per frame
+            if (!writeFailing) Debug.LogError($"PlayerPrefs: could not {verb}{(key.Length > 0 ? $" '{key}'" : "")} in {path}: {e.Message}");
+            writeFailing = true;
+        }
+    }
+
+    private PrefsDatabase? OpenOrReplace()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return PrefsDatabase.Open(path, entries);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            entries.Clear();
+            return SetAsideAndStartAfresh(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"PlayerPrefs: cannot use {path} ({e.Message}); preferences of this run will not be saved");
+            return null;
+        }
+    }
+
+    private PrefsDatabase? SetAsideAndStartAfresh(string reason)
+    {
+        string aside = AsideName();
+        try
+        {
+            foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            var fresh = PrefsDatabase.Open(path, entries);
+            Debug.LogError($"PlayerPrefs: the store {path} could not be read ({reason}); it was moved to {aside} and the game starts from defaults");
+            return fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or InvalidDataException)
+        {
+            entries.Clear();
+            Debug.LogError($"PlayerPrefs: the store {path} could not be read ({reason}) nor replaced ({e.Message}); the game starts from defaults and preferences of this run will not be saved");
+            return null;
+        }
+    }
+
+    private string AsideName()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(name); n++) name = $"{path}.damaged-{stamp}-{n}";
+        return name;
+    }
+}
