@@ -11,6 +11,7 @@ public sealed class UISystem
     /// <summary>The desktop window's default size, used until a window reports its own.</summary>
     public static readonly Vector2 DefaultWindowSize = new(540f, 960f);
 
+    internal readonly List<EventSystem> eventSystems = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly List<PlacedGraphic> placed = new();

@@ -80,4 +80,21 @@ public class HitTestTests : IDisposable
         Assert.Null(ui.UI.Raycast(new Vector2(150, 120)));
         Assert.Null(ui.UI.Raycast(new Vector2(99.9f, 120)));
     }
+
+    [Fact]
+    public void The_first_enabled_event_system_is_current_and_knows_when_the_pointer_is_over_the_UI()
+    {
+        Assert.Null(EventSystem.current);
+        var scene = new GameObject("EventSystem").AddComponent<EventSystem>();
+        var brought = new GameObject("panel's own").AddComponent<EventSystem>();
+        Assert.Same(scene, EventSystem.current);
+        scene.gameObject.SetActive(false);
+        Assert.Same(brought, EventSystem.current);
+
+        ui.Add<Image>(ui.Box(ui.Canvas(), "button", 0, 0, 100, 100));
+        ui.MoveTo(new Vector2(50, 50));
+        Assert.True(brought.IsPointerOverGameObject());
+        ui.MoveTo(new Vector2(500, 500));
+        Assert.False(brought.IsPointerOverGameObject());
+    }
 }

@@ -1,0 +1,8 @@
+namespace FormRush.Engine;
+
+/// <summary>Short messages near the bottom of the screen, shown one after another over everything else.</summary>
+public static class ToastOverlay
+{
+    /// <summary>Queues <paramref name="text"/> to show for <paramref name="seconds"/> of real time once the toasts before it are done.</summary>
+    public static void Show(string text, float seconds) => ToastQueue.Current.Show(text, seconds);
+}
