@@ -27,6 +27,8 @@ public sealed partial class EngineHost : IDisposable
         Coroutines = new CoroutineScheduler(Clock);
         Destroyer = new Destroyer(this);
         Scenes = new SceneSystem(this);
+        PhysicsWorld = new PhysicsWorld(Clock);
+        AddSystem(FramePhase.FixedStep, PhysicsWorld.Step);
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
@@ -57,6 +59,7 @@ public sealed partial class EngineHost : IDisposable
     internal CoroutineScheduler Coroutines { get; }
     internal Destroyer Destroyer { get; }
     internal SceneSystem Scenes { get; }
+    internal PhysicsWorld PhysicsWorld { get; }
 
     /// <summary>Number of running behaviours, pending invokes and coroutines, for diagnostics and benchmarks.</summary>
     public (int Behaviours, int Invokes, int Coroutines) Counts => (Behaviours.RunningCount, Invokes.PendingCount, Coroutines.RunningCount);
@@ -103,6 +106,7 @@ public sealed partial class EngineHost : IDisposable
                 if (s is IDisposable d) d.Dispose();
             singletons.Clear();
         }
+        PhysicsWorld.Dispose();
         Console.Dispose();
         if (current == this)
         {
