@@ -151,6 +151,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     private void AttachStatic(Collider c)
     {
         var t = c.transform;
+        if (t.parent?.gameObject.GetComponentInParent<Rigidbody>() is { } above)
+            Debug.LogWarning($"{c.GetType().Name} of '{c.name}' stays static: its rigidbody is on '{above.name}'; put the collider on that object to move with it");
         var body = world.CreateRigidBody();
         body.Tag = c;
         var shape = MakeShape(c);
