@@ -42,7 +42,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawModels(RenderWorld world, Engine.Camera cam)
     {
         var t = cam.transform;
-        var eye = t.position;
+        var shake = cam.ShakeOffset;
+        var eye = t.position + t.right * shake.X + t.up * shake.Y;
         var view = new Camera3D(eye, eye + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         var sun = world.Sun;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FormRush.Engine;
 
 /// <summary>
@@ -17,6 +19,39 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.78f, 0.89f, 0.98f);
     /// <summary>The sky at the top of the view.</summary>
     public Color skyColor = new(0.30f, 0.55f, 0.90f);
+
+    private float shakeStart, shakeEnd, shakeAmplitude;
+
+    /// <summary>
+    /// Shakes the view for <paramref name="seconds"/> of real time, fading out; the phone's vibration
+    /// shows this way on the desktop. Only the picture moves: the camera's transform stays put.
+    /// </summary>
+    public void Shake(float seconds, float amplitude = 0.12f)
+    {
+        if (seconds <= 0f || amplitude <= 0f) return;
+        float now = Time.unscaledTime;
+        // a shake over a running one keeps the stronger and the later end
+        shakeAmplitude = MathF.Max(now < shakeEnd ? shakeAmplitude : 0f, amplitude);
+        shakeEnd = MathF.Max(shakeEnd, now + seconds);
+        shakeStart = now;
+    }
+
+    public bool isShaking => Time.unscaledTime < shakeEnd;
+
+    /// <summary>
+    /// Where the shake puts the view now, in the camera's own axes. A fixed wobble rather than a
+    /// random one, so that shaking never draws from the game's seeded random source.
+    /// </summary>
+    public Vector3 ShakeOffset
+    {
+        get
+        {
+            float t = Time.unscaledTime;
+            if (t >= shakeEnd) return Vector3.Zero;
+            float fade = (shakeEnd - t) / MathF.Max(1e-3f, shakeEnd - shakeStart);
+            return shakeAmplitude * fade * new Vector3(MathF.Sin(t * 97f), MathF.Sin(t * 71f + 1.3f), 0f);
+        }
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera"; null when there is none.</summary>
     public static Camera? main => RenderWorld.Current.MainCamera;

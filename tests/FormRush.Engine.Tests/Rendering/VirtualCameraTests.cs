@@ -88,4 +88,21 @@ public class VirtualCameraTests : IDisposable
         camera.gameObject.SetActive(false);
         Assert.Null(RenderWorld.Current.ViewCamera);
     }
+
+    [Fact]
+    public void A_shake_moves_only_the_picture_for_its_real_time_and_leaves_the_random_source_alone()
+    {
+        Time.timeScale = 0f;
+        camera.transform.position = new Vector3(1, 2, 3);
+        camera.Shake(0.25f);
+        host.Seconds(0.1f, 0.02f);
+        Assert.True(camera.isShaking);
+        Assert.NotEqual(Vector3.Zero, camera.ShakeOffset);
+        Assert.Equal(new Vector3(1, 2, 3), camera.transform.position);
+        host.Seconds(0.2f, 0.02f);
+        Assert.False(camera.isShaking);
+        Assert.Equal(Vector3.Zero, camera.ShakeOffset);
+        // the host's seeded source is still at its first draw
+        Assert.Equal(new System.Random(12345).Next(0, int.MaxValue), Random.Range(0, int.MaxValue));
+    }
 }
