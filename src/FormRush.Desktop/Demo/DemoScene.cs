@@ -23,15 +23,16 @@ public static class DemoScene
         sun.transform.rotation = MathUtil.FromEuler(50f, -30f, 0f);
 
         BuildRoad();
-        var a = BuildRacer("Racer A", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f));
-        BuildRacer("Racer B", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f));
+        var a = BuildRacer("Red", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f));
+        var b = BuildRacer("Blue", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f));
+        DemoUI.Build(a.GetComponent<DemoRacer>()!, b.GetComponent<DemoRacer>()!, 100f);
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().fieldOfView = 55f;
         var rig = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         rig.Follow = a.transform;
-        rig.LookAt = a.transform;
-        rig.followOffset = new Vector3(-LaneX, 5f, -10f);
+        rig.transform.rotation = MathUtil.FromEuler(14f, 0f, 0f);
+        rig.followOffset = new Vector3(-LaneX, 4.5f, -11f);
         rig.SetPositionDamping(1f, 1f, 3f);
     }
 

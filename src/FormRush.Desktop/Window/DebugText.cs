@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace FormRush.Desktop;
 
-/// <summary>A line of frame facts in the top corner of the view (F3 shows or hides it).</summary>
+/// <summary>A line of frame facts in the bottom corner of the view (F3 shows or hides it).</summary>
 internal sealed class DebugText(TextPainter text)
 {
     private bool shown = true;
@@ -15,8 +15,8 @@ internal sealed class DebugText(TextPainter text)
         if (!shown) return;
         float size = MathF.Max(12f, box.Height / 60f);
         var line = $"{GetFPS()} fps  frame {host.Clock.frameCount}  {SceneManager.GetActiveScene().name}";
-        var at = new System.Numerics.Vector2(box.X + size * 0.5f, box.Y + size * 0.4f);
         var extent = text.Measure(line, size);
+        var at = new System.Numerics.Vector2(box.X + size * 0.5f, box.Y + box.Height - extent.Y - size * 0.4f);
         DrawRectangle((int)at.X - 4, (int)at.Y - 2, (int)extent.X + 8, (int)extent.Y + 4, new Raylib_cs.Color(0, 0, 0, 140));
         text.Draw(line, at, size, Raylib_cs.Color.White);
     }

@@ -15,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter text;
     private readonly AudioOutput audio;
     private readonly DebugText debugText;
+    private readonly UIPainter uiPainter;
     private RenderTexture2D view;
     private string? screenshotPath;
     private bool screenshotWritten;
@@ -32,6 +33,7 @@ internal sealed class GameWindow : IDisposable
         text = new TextPainter(Path.Combine(host.ContentDirectory, "fonts"));
         audio = new AudioOutput(host);
         debugText = new DebugText(text);
+        uiPainter = new UIPainter(text);
         host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
         host.AddSystem(FramePhase.Present, Present);
     }
@@ -54,8 +56,10 @@ internal sealed class GameWindow : IDisposable
 
     private void Present()
     {
-        var box = PortraitView.Fit(GetScreenWidth(), GetScreenHeight());
-        EnsureView((int)box.Width, (int)box.Height);
+        var ui = UISystem.Current;
+        var fit = ui.Letterbox;
+        var box = new Rectangle(fit.View.x, fit.View.y, fit.View.width, fit.View.height);
+        EnsureView((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         scene.Draw(RenderWorld.For(host), view);
         audio.Sync();
         BeginDrawing();
@@ -64,6 +68,7 @@ internal sealed class GameWindow : IDisposable
             ClearBackground(Raylib_cs.Color.Black);
             // the scene's +x is to the right, as its designers placed it: mirror raylib's view (and undo the texture's flip)
             DrawTexturePro(view.Texture, new Rectangle(0, 0, -view.Texture.Width, -view.Texture.Height), box, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            uiPainter.Draw(ui.DrawList.Commands, fit);
             debugText.Draw(host, box);
             if (screenshotPath != null) WriteScreenshot(screenshotPath);
         }

@@ -25,6 +25,7 @@ internal sealed class WindowInput(EngineHost host)
             input.ReportKey(key, IsMouseButtonDown(raylib));
         }
         input.ReportPointer(GetMousePosition());
+        UISystem.Current.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
 
         bool nowFocused = IsWindowFocused();
         if (nowFocused != focused)

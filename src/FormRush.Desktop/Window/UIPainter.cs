@@ -1,0 +1,68 @@
+using System.Numerics;
+using FormRush.Engine;
+using static Raylib_cs.Raylib;
+
+namespace FormRush.Desktop;
+
+/// <summary>Draws the UI's draw list over the view: filled and partly filled images, and text laid out in its box.</summary>
+internal sealed class UIPainter(TextPainter text)
+{
+    private readonly List<Vector2> fan = new();
+
+    public void Draw(IReadOnlyList<UIDrawCommand> commands, Letterbox box)
+    {
+        var view = box.View;
+        BeginScissorMode((int)view.x, (int)view.y, (int)MathF.Ceiling(view.width), (int)MathF.Ceiling(view.height));
+        foreach (var c in commands)
+        {
+            if (c.Kind == UIDrawKind.Text) DrawText(c, box);
+            else DrawImage(c, box);
+        }
+        EndScissorMode();
+    }
+
+    private void DrawImage(in UIDrawCommand c, Letterbox box)
+    {
+        var color = c.Color.ToRaylib();
+        if (c.IsWhole) DrawRectangleRec(ToRaylib(box.CanvasToWindow(c.Rect)), color);
+        else if (c.FillMethod == Image.FillMethod.Horizontal)
+            DrawRectangleRec(ToRaylib(box.CanvasToWindow(UIFillGeometry.Horizontal(c.Rect, c.FillOrigin, c.FillAmount))), color);
+        else
+        {
+            UIFillGeometry.Radial360(c.Rect, c.FillOrigin, c.FillAmount, c.FillClockwise, fan);
+            for (int i = 1; i + 1 < fan.Count; i++)
+                Triangle(box.CanvasToWindow(fan[0]), box.CanvasToWindow(fan[i]), box.CanvasToWindow(fan[i + 1]), color);
+        }
+    }
+
+    // raylib culls triangles that are not counter-clockwise on screen; the fan may turn either way
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (turn > 0f) (b, c) = (c, b);
+        DrawTriangle(a, b, c, color);
+    }
+
+    private void DrawText(in UIDrawCommand c, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var r = box.CanvasToWindow(c.Rect);
+        float size = c.FontSize * box.Scale;
+        if (size < 1f) return;
+        bool bold = c.Bold;
+        var lines = TextLayout.Wrap(c.Text, r.width, s => text.Measure(s, size, bold).X);
+        float height = lines.Count * size;
+        int column = (int)c.Alignment % 3, row = (int)c.Alignment / 3;
+        float y = row switch { 0 => r.y, 1 => r.y + (r.height - height) / 2f, _ => r.y + r.height - height };
+        var color = c.Color.ToRaylib();
+        foreach (var line in lines)
+        {
+            float w = text.Measure(line, size, bold).X;
+            float x = column switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.x + r.width - w };
+            text.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, bold);
+            y += size;
+        }
+    }
+
+    private static Raylib_cs.Rectangle ToRaylib(Rect r) => new(r.x, r.y, r.width, r.height);
+}
