@@ -1,0 +1,33 @@
+using FormRush.Game.Flow;
+
+namespace FormRush.Game.Tests.Flow;
+
+public class MissionProgressTests
+{
+    [Fact]
+    public void UpToMission48_LevelsFollowInOrder()
+    {
+        Assert.Equal((1, 1), MissionProgress.Next(0, 0, (_, _) => throw new InvalidOperationException("no draw expected")));
+        Assert.Equal((49, 49), MissionProgress.Next(48, 48, (_, _) => throw new InvalidOperationException("no draw expected")));
+    }
+
+    [Fact]
+    public void FromMission49_DrawsOneTo49_NeverTheLevelJustPlayed()
+    {
+        var draws = new Queue<int>([7, 7, 7, 12]);
+        (int, int)? asked = null;
+        var next = MissionProgress.Next(49, 7, (min, max) => { asked = (min, max); return draws.Dequeue(); });
+        Assert.Equal((50, 12), next);
+        Assert.Equal((1, 50), asked);
+
+        var rng = new System.Random(3);
+        int last = 49;
+        for (int win = 0; win < 500; win++)
+        {
+            var (_, temp) = MissionProgress.Next(60 + win, last, rng.Next);
+            Assert.InRange(temp, 1, 49);
+            Assert.NotEqual(last, temp);
+            last = temp;
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using FormRush.Engine;
+using FormRush.Game.Race;
+
+namespace FormRush.Game.Tests.Race;
+
+public class RaceTuningTests
+{
+    private static RaceTuning Shipped()
+    {
+        using var host = new TestHost();
+        return RaceTuning.Load();
+    }
+
+    [Fact]
+    public void ShippedTuning_MakesTheRightShapeClearlyFastestOnEachStretch()
+    {
+        var t = Shipped();
+        (string stretch, Func<ShapeTuning, float> speed, int[] right)[] stretches =
+        [
+            ("water", s => s.water, [2, 9, 14]),
+            ("snow", s => s.snow, [8]),
+            ("sand", s => s.sand, [10]),
+            ("rail", s => s.rail, [12]),
+            ("cable", s => s.cable, [15]),
+        ];
+        foreach (var (stretch, speed, right) in stretches)
+        {
+            float slowestRight = right.Min(i => speed(t.shapes[i]));
+            // the helicopter flies at one speed everywhere and water and snow leave a glider alone:
+            // they are the answers to walls and drops, not to terrain
+            var wrong = t.shapes.Where(s => !right.Contains(s.index) && s.kind != "helicopter"
+                && !(s.kind == "glider" && stretch is "water" or "snow"));
+            foreach (var s in wrong)
+                Assert.True(speed(s) * 2f <= slowestRight, $"{stretch}: {s.name} at {speed(s)} is not visibly slower than {slowestRight}");
+        }
+
+        float car = t.shapes[1].road;
+        foreach (int i in new[] { 0, 2, 9, 14, 15 })
+            Assert.True(t.shapes[i].road < car, $"{t.shapes[i].name} must be slower than the car on the road");
+    }
+
+    [Fact]
+    public void ShippedTuning_HasOnePlayerFollowedByTheCameraAndFourRacers()
+    {
+        var t = Shipped();
+        Assert.Equal(4, t.racers.Length);
+        Assert.Single(t.racers, r => r.isCamFollow);
+        Assert.False(t.racers.Single(r => r.isCamFollow).isAiVehicle);
+        Assert.Equal(4, t.racers.Select(r => r.lane).Distinct().Count());
+        Assert.Equal(25f, t.shapes[0].vehicleSpeed); // the stairs pace cap applies to exactly this speed
+    }
+
+    [Theory]
+    [InlineData("{\"shapes\":[],\"racers\":[]}", "needs 21 shapes")]
+    [InlineData("{\"shapes\":", "not valid race tuning")]
+    public void BrokenTuning_FailsWithTheFixNamed(string json, string expected)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(json, "test.json"));
+        Assert.Contains(expected, e.Message);
+        Assert.StartsWith("test.json", e.Message);
+    }
+
+    [Fact]
+    public void AShapeOutOfOrderOrWithAnUnknownKind_IsNamed()
+    {
+        string Shapes(Func<int, string> entry) => "{\"shapes\":[" + string.Join(",", Enumerable.Range(0, 21).Select(entry)) + "],\"racers\":[{\"name\":\"P\"}]}";
+        var order = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{(i == 4 ? 5 : i)}}}"), "t"));
+        Assert.Contains("position 4", order.Message);
+        var kind = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{i},\"kind\":\"{(i == 3 ? "plane" : "car")}\"}}"), "t"));
+        Assert.Contains("'plane'", kind.Message);
+        Assert.Equal(21, RaceTuning.Parse(Shapes(i => $"{{\"index\":{i}}}"), "t").shapes.Length);
+    }
+}
