@@ -13,7 +13,9 @@ namespace FormRush.Engine;
 /// The object's <see cref="Transform"/> stays in step both ways: its local position is the pivot
 /// relative to the parent's pivot, so moving the transform (or tweening it) moves the UI object,
 /// and the transform's scale scales the rectangle about the pivot. Rotation is not applied to UI.
-/// UI components add a rect transform on demand, so builders need not add one first.
+/// UI components add a rect transform on demand, so builders need not add one first. Parent a
+/// new UI object with <c>SetParent(parent, false)</c>: keeping its world position (the default)
+/// turns the offset from the world origin into its anchored position.
 /// </remarks>
 public sealed class RectTransform : Component
 {
