@@ -87,4 +87,19 @@ public class DispatcherTests : IDisposable
         Assert.Equal(0, outOfOrder);
         Assert.All(next, n => Assert.Equal(perThread, n));
     }
+
+    [Fact]
+    public void A_callback_arriving_after_shutdown_is_dropped_without_throwing_on_its_thread()
+    {
+        host.Dispose();
+        Exception? thrown = null;
+        var late = new Thread(() =>
+        {
+            try { ThreadDispatcher.Enqueue(() => { }); }
+            catch (Exception e) { thrown = e; }
+        });
+        late.Start();
+        late.Join();
+        Assert.Null(thrown);
+    }
 }
