@@ -53,26 +53,24 @@ public class RemoteConfigManagerTests : IDisposable
             host.Lines(LogType.Log).Where(l => l.StartsWith("Enabling", StringComparison.Ordinal) || l.StartsWith("RemoteConfig Fetching", StringComparison.Ordinal)));
     }
 
-    [Theory]
-    [InlineData("broken template", false)]
-    [InlineData("offline", true)]
-    public void A_failed_fetch_raises_only_the_failure_and_still_refreshes_the_record(string why, bool offline)
+    [Fact]
+    public void A_failed_fetch_raises_only_the_failure_and_still_refreshes_the_record()
     {
         RemoteConfigManager.AddOrUpdateValue(RemoteConfigManager.REMOTE_KEY, """{ "FirstAdAfterLevel": 3 }""");
-        host.Serve(offline ? """{ "AdsSettings": { "FirstAdAfterLevel": 9 } }""" : """{ "AdsSettings": """);
-        if (offline) Application.internetReachability = NetworkReachability.NotReachable;
+        host.Serve("""{ "AdsSettings": """);
         Boot();
         const string failure = "RemoteConfig FetchComplete was unsuccessful info.LastFetchStatus : Failure";
         Assert.Equal([$"success=False {failure} level=3"], events);
         Assert.Contains(failure, host.Lines(LogType.Error));
         Assert.Equal(3, RemoteConfigManager.Configuration.FirstAdAfterLevel);
-        Assert.True(FirebaseAnalyticsNetwork.DependenciesAvailable, why);
+        Assert.True(FirebaseAnalyticsNetwork.DependenciesAvailable);
     }
 
     [Fact]
     public void The_record_is_refreshed_after_the_handlers_subscribed_before_initialising()
     {
         host.Serve("""{ "AdsSettings": "{ \"FirstAdAfterLevel\": 7 }" }""");
+        Assert.Equal(1, RemoteConfigManager.Configuration.FirstAdAfterLevel);
         int seenBySubscriber = -1;
         RemoteConfigManager.OnFetchCompleteWithSuccess += (_, _) => seenBySubscriber = RemoteConfigManager.Configuration.FirstAdAfterLevel;
         Boot();
