@@ -21,7 +21,8 @@ public static class LevelLoader
     // offered-shape flags and the shape each one offers.
     private static readonly (string Field, int Shape)[] offers =
     [
-        ("canUseDrill", 5), ("canUseSpikeCar", 6), ("canUseCycle", 7), ("canUseMotorCycle", 11), ("canUseHoverBoard", 13),
+        ("canUseDrill", (int)VehicleType.DrillCar), ("canUseSpikeCar", (int)VehicleType.SpikeCar), ("canUseCycle", (int)VehicleType.Cycle),
+        ("canUseMotorCycle", (int)VehicleType.MotorCycle), ("canUseHoverBoard", (int)VehicleType.Hover),
     ];
 
     public static LevelSpec Load(string path) => Parse(path, File.ReadAllText(path));

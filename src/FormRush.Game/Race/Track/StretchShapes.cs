@@ -1,3 +1,5 @@
+using static FormRush.Game.Race.VehicleType;
+
 namespace FormRush.Game.Race.Track;
 
 /// <summary>
@@ -10,14 +12,10 @@ public static class StretchShapes
     /// <summary>Slot buttons and opponents use the sixteen plain shapes, never the superheroes.</summary>
     public const int ShapeCount = 16;
 
-    private const int Human = 0, Car = 1, Boat = 2, Helicopter = 3, Glider = 4, DrillCar = 5, SpikeCar = 6,
-        Cycle = 7, SnowBike = 8, BoatManual = 9, SandCar = 10, MotorCycle = 11, Train = 12, Hover = 13,
-        Surfer = 14, CabelCar = 15;
-
     // the water shapes have no land speed: on ground they stand.
-    private static readonly int[] Land = [Human, Car, Helicopter, Glider, DrillCar, SpikeCar, Cycle, SnowBike, SandCar, MotorCycle, Train, Hover];
+    private static readonly VehicleType[] Land = [Human, Car, Helicopter, Glider, DrillCar, SpikeCar, Cycle, SnowBike, SandCar, MotorCycle, Train, Hover];
     // the kinds whose probes and zones let them over a narrow or spiked deck.
-    private static readonly int[] Narrow = [Human, Helicopter, Glider, Cycle, MotorCycle, Hover];
+    private static readonly VehicleType[] Narrow = [Human, Helicopter, Glider, Cycle, MotorCycle, Hover];
 
     private static readonly Dictionary<StretchKind, IReadOnlySet<int>> crossers = new()
     {
@@ -45,5 +43,5 @@ public static class StretchShapes
 
     public static bool IsShape(int index) => index is >= 0 and < ShapeCount;
 
-    private static IReadOnlySet<int> Set(params int[] shapes) => new HashSet<int>(shapes);
+    private static IReadOnlySet<int> Set(params VehicleType[] shapes) => shapes.Select(s => (int)s).ToHashSet();
 }
