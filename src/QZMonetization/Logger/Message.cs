@@ -1,3 +1,5 @@
+using FormRush.Engine;
+
 namespace QZMonetization;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace QZMonetization;
 /// </summary>
 public static class Message
 {
-    private static readonly ILoggerService m_logger = new MonetizationLoggerEditor();
+    // the phone's Java logger where the bridge reaches one; the engine console everywhere else.
+    private static readonly ILoggerService m_logger =
+        JavaBridge.RunsOnPhone ? new MonetizationLoggerAndroid() : new MonetizationLoggerEditor();
 
     public static void Log(Tag tag, string message) => m_logger.Log(tag, message);
     public static void LogWarning(Tag tag, string message) => m_logger.LogWarning(tag, message);

@@ -43,15 +43,36 @@ public class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void The_front_forwards_every_call_to_the_desktop_back_end()
+    public void The_front_forwards_every_call_to_the_desktop_back_end_whether_verbose_logs_are_on_or_off()
     {
         Message.Log(Tag.UMP, "a");
+        PlayerPrefs.SetInt("UseLogs", 1);
         Message.LogWarning(Tag.Adjust, "b");
         Message.LogError(Tag.ATT, "c");
         Message.LogException(Tag.AppCycle, new ArgumentException("d"));
         Assert.Equal(
             [("[UMP] a", LogType.Log), ("[Adjust] b", LogType.Warning), ("[ATT] c", LogType.Error), ("[AppCycle] Exception > Message : d, StackTrace : ", LogType.Error)],
             host.Log);
+    }
+
+    [Fact]
+    public void The_phone_back_end_hands_one_formatted_line_to_the_matching_static_method_of_the_java_logger()
+    {
+        var calls = new List<(string Method, object?[] Args)>();
+        var mapping = new JavaClassMapping("com.pinemoor.utils.Logger");
+        foreach (var method in new[] { "logMessage", "logWarning", "logError" })
+            mapping.StaticMethod(method, args => { calls.Add((method, args)); return null; });
+        JavaBridge.Register(mapping);
+        var logger = new MonetizationLoggerAndroid();
+        logger.Log(Tag.Firebase, "fetched");
+        logger.LogWarning(Tag.SDK, "slow");
+        logger.LogError(Tag.UMP, "refused");
+        logger.LogException(Tag.Firebase, new InvalidOperationException("boom"));
+        Assert.Equal(
+            [("logMessage", "[Firebase] fetched"), ("logWarning", "[SDK] slow"), ("logError", "[UMP] refused"),
+             ("logError", "[Firebase] Exception > Message : boom, StackTrace : ")],
+            calls.Select(c => (c.Method, (string)Assert.Single(c.Args)!)));
+        Assert.Empty(host.Log);
     }
 
     private static Exception Thrown(Exception e)
