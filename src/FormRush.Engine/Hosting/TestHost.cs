@@ -7,6 +7,7 @@ namespace FormRush.Engine;
 public sealed class TestHost : IDisposable
 {
     private readonly List<(string Message, LogType Type)> log = new();
+    private readonly List<System.Diagnostics.ProcessStartInfo> urlLaunches = new();
 
     public TestHost(string? contentDirectory = null, int seed = 12345, string? dataDirectory = null)
     {
@@ -19,6 +20,10 @@ public sealed class TestHost : IDisposable
             EchoToStandardOutput = false,
         });
         Host.Console.MessageLogged += (m, t) => { lock (log) log.Add((m, t)); };
+        var platform = PlatformSettings.For(Host);
+        platform.UrlLauncher = start => { lock (urlLaunches) urlLaunches.Add(start); };
+        // a steady network rather than the test machine's; tests go offline with Application.SetOfflineOverride
+        platform.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
     public EngineHost Host { get; }
@@ -27,6 +32,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Everything logged so far, in order.</summary>
     public IReadOnlyList<(string Message, LogType Type)> Log { get { lock (log) return log.ToArray(); } }
+
+    /// <summary>What <see cref="Application.OpenURL"/> would have started; no browser opens under a test host.</summary>
+    public IReadOnlyList<System.Diagnostics.ProcessStartInfo> UrlLaunches { get { lock (urlLaunches) return urlLaunches.ToArray(); } }
 
     public IEnumerable<string> Messages(LogType type) => Log.Where(l => l.Type == type).Select(l => l.Message);
 

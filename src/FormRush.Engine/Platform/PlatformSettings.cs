@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace FormRush.Engine;
+
+/// <summary>
+/// A host's platform facts that are settings rather than measurements, and the seams through
+/// which tests and the debug tools replace the machine: network state, language, memory and
+/// the launcher that opens web pages.
+/// </summary>
+public sealed class PlatformSettings
+{
+    private volatile bool offlineOverride;
+
+    public static PlatformSettings Current => For(EngineHost.Current);
+
+    public static PlatformSettings For(EngineHost host) => host.Singleton(static () => new PlatformSettings());
+
+    /// <summary>The package identifier the stores know the game by.</summary>
+    public string Identifier { get; set; } = "com.formrush.game";
+
+    public string Version { get; set; } = "1.0";
+
+    public int SleepTimeout { get; set; } = FormRush.Engine.SleepTimeout.SystemSetting;
+
+    /// <summary>Forces reachability off while set (the debug key's switch).</summary>
+    public bool OfflineOverride { get => offlineOverride; set => offlineOverride = value; }
+
+    /// <summary>Replaces the machine's network state; null reads the machine.</summary>
+    public Func<NetworkReachability>? Reachability { get; set; }
+
+    /// <summary>Replaces the language of the current culture; null reads the culture.</summary>
+    public SystemLanguage? Language { get; set; }
+
+    /// <summary>Replaces the machine's memory, in megabytes; null reads the machine.</summary>
+    public int? SystemMemoryMegabytes { get; set; }
+
+    /// <summary>Starts the process that opens a web page; replaced in tests so no browser starts.</summary>
+    public Action<ProcessStartInfo> UrlLauncher { get; set; } = UrlOpener.Launch;
+}
