@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Sdk.Firebase;
 
 namespace FormRush.Desktop;
 
@@ -26,12 +27,17 @@ public static class GameLauncher
         return window.Run(options.Frames, options.Screenshot) ? 0 : 1;
     }
 
-    public static EngineHost CreateHost(LaunchOptions options) => new(new EngineOptions
+    public static EngineHost CreateHost(LaunchOptions options)
     {
-        DataDirectory = options.DataDirectory,
-        Seed = options.Seed ?? Environment.TickCount,
-        Offline = options.Offline,
-    });
+        var host = new EngineHost(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed ?? Environment.TickCount,
+            Offline = options.Offline,
+        });
+        FirebaseSettings.Current.RemoteConfigFile = options.RemoteConfigFile;
+        return host;
+    }
 
     // raylib's InitWindow kills the process when there is no display: decide before touching it
     private static bool DisplayAvailable() =>

@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--frames 5 --screenshot shots/a.png", new LaunchOptions { Frames = 5, Screenshot = Path.GetFullPath("shots/a.png") } },
         { "--data-dir save --seed -3 --offline", new LaunchOptions { DataDirectory = "save", Seed = -3, Offline = true } },
         { "--seed 0 --headless", new LaunchOptions { Seed = 0, Headless = true } },
+        { "--remote-config served/remote.json", new LaunchOptions { RemoteConfigFile = Path.GetFullPath("served/remote.json") } },
     };
 
     [Theory]
@@ -34,6 +35,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--frames 3 --screenshot a.jpg", "must end in .png")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--remote-config", "--remote-config")]
     [InlineData("--level 3", "--level")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
     {
@@ -59,9 +61,25 @@ public class CommandLineTests
         ran = null;
         var output = new StringWriter();
         Assert.Equal(0, command.Parse(["--help"]).Invoke(new() { Output = output }));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--offline", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--offline", "--remote-config", "--help" })
             Assert.Contains(option, output.ToString());
         Assert.Null(ran);
+    }
+
+    [Theory]
+    [InlineData("/served/remote.json", "/served/remote.json")]
+    [InlineData(null, "remote-config.json")]
+    public void The_launched_host_serves_remote_config_from_the_chosen_file(string? chosen, string expectedEnd)
+    {
+        var data = Directory.CreateTempSubdirectory("formrush-launch-").FullName;
+        try
+        {
+            using var host = GameLauncher.CreateHost(new LaunchOptions { DataDirectory = data, RemoteConfigFile = chosen });
+            var path = FormRush.Sdk.Firebase.FirebaseSettings.Current.RemoteConfigPath;
+            Assert.EndsWith(expectedEnd, path);
+            if (chosen == null) Assert.Equal(Path.Combine(host.DataDirectory, "remote-config.json"), path);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

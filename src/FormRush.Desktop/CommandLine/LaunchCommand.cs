@@ -16,10 +16,11 @@ public sealed class LaunchCommand
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR", HelpName = "DIR" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
+    private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig };
         // validators read the tokens: a value that did not parse has its own error already
         frames.Validators.Add(r =>
         {
@@ -29,6 +30,10 @@ public sealed class LaunchCommand
         dataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--data-dir needs a folder");
+        });
+        remoteConfig.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--remote-config needs a file");
         });
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
@@ -46,6 +51,7 @@ public sealed class LaunchCommand
         DataDirectory = result.GetValue(dataDir),
         Seed = result.GetValue(seed),
         Offline = result.GetValue(offline),
+        RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
     };
 
     private void Validate(CommandResult r)

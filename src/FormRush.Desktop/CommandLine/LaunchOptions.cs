@@ -11,4 +11,6 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
     public bool Offline { get; init; }
+    /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
+    public string? RemoteConfigFile { get; init; }
 }
