@@ -4,14 +4,17 @@ using FormRush.Engine;
 namespace FormRush.Desktop;
 
 /// <summary>
-/// A small scene that shows the engine at work: a road with a gap in one lane, two racers made
-/// of boxes driving along +z, and the camera rig following the first.
+/// A small scene that shows the engine at work: a road of two lanes with a gap in the left one,
+/// two racers made of boxes driving along +z, a gate that repaints whoever drives through, a ray
+/// probe that stops the racer at the gap, and the camera rig following the first.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
     public const float LaneX = 2f;
     public const float RoadLength = 400f;
+    public const float GateZ = 30f;
+    public const float GapStart = 60f, GapEnd = 68f;
 
     private static readonly Color Asphalt = new(0.22f, 0.23f, 0.26f);
     private static readonly Color Grass = new(0.35f, 0.62f, 0.30f);
@@ -23,14 +26,15 @@ public static class DemoScene
         sun.transform.rotation = MathUtil.FromEuler(50f, -30f, 0f);
 
         BuildRoad();
-        var a = BuildRacer("Red", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f));
-        var b = BuildRacer("Blue", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f));
-        DemoUI.Build(a.GetComponent<DemoRacer>()!, b.GetComponent<DemoRacer>()!, 100f);
+        var red = BuildRacer("Red", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f));
+        var blue = BuildRacer("Blue", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f));
+        BuildGate();
+        DemoUI.Build(red, blue, 100f);
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().fieldOfView = 55f;
         var rig = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
-        rig.Follow = a.transform;
+        rig.Follow = red.transform;
         rig.transform.rotation = MathUtil.FromEuler(14f, 0f, 0f);
         rig.followOffset = new Vector3(-LaneX, 4.5f, -11f);
         rig.SetPositionDamping(1f, 1f, 3f);
@@ -38,12 +42,19 @@ public static class DemoScene
 
     private static void BuildRoad()
     {
-        var road = new GameObject("Road").AddComponent<ModelRenderer>();
-        road.material = new Material("Road", Color.white) { mainTexture = Texture.Stripes(Asphalt, new Color(0.28f, 0.29f, 0.32f), 6) };
-        road.AddBox(new Vector3(0f, -0.1f, RoadLength / 2f - 10f), new Vector3(8f, 0.2f, RoadLength));
-        var lines = new Material("Lines", new Color(0.95f, 0.95f, 0.9f));
-        road.materials = [road.material, lines];
-        for (float z = -5f; z < RoadLength - 10f; z += 6f) road.AddBox(new Vector3(0f, 0.01f, z), new Vector3(0.2f, 0.02f, 3f), 1);
+        var asphalt = new Material("Road", Color.white) { mainTexture = Texture.Stripes(Asphalt, new Color(0.28f, 0.29f, 0.32f), 3) };
+        const float start = -10f, end = RoadLength - 10f;
+        RoadPiece("Road Right", asphalt, LaneX, start, end);
+        RoadPiece("Road Left", asphalt, -LaneX, start, GapStart);
+        RoadPiece("Road Left After Gap", asphalt, -LaneX, GapEnd, end);
+
+        var paint = new GameObject("Road Lines").AddComponent<ModelRenderer>();
+        paint.material = new Material("Lines", new Color(0.95f, 0.95f, 0.9f));
+        for (float z = -5f; z < end; z += 6f) paint.AddBox(new Vector3(0f, 0.01f, z), new Vector3(0.2f, 0.02f, 3f));
+
+        var water = new GameObject("Gap Water").AddComponent<ModelRenderer>();
+        water.material = new Material("Water", new Color(0.15f, 0.45f, 0.75f));
+        water.AddBox(new Vector3(-LaneX, -0.7f, (GapStart + GapEnd) / 2f), new Vector3(4f, 0.2f, GapEnd - GapStart));
 
         var grass = new GameObject("Grass").AddComponent<ModelRenderer>();
         grass.material = new Material("Grass", Color.white) { mainTexture = Texture.Checker(Grass, new Color(0.32f, 0.57f, 0.27f), 8) };
@@ -51,11 +62,25 @@ public static class DemoScene
         grass.AddBox(new Vector3(24f, -0.15f, RoadLength / 2f - 10f), new Vector3(40f, 0.2f, RoadLength));
     }
 
-    private static GameObject BuildRacer(string name, Vector3 start, Color paint)
+    private static void RoadPiece(string name, Material look, float x, float fromZ, float toZ)
     {
-        var racer = new GameObject(name);
+        var piece = new GameObject(name) { layer = LayerMask.Ground };
+        piece.transform.position = new Vector3(x, -0.1f, (fromZ + toZ) / 2f);
+        var size = new Vector3(4f, 0.2f, toZ - fromZ);
+        piece.AddComponent<ModelRenderer>().AddBox(Vector3.Zero, size).material = look;
+        piece.AddComponent<BoxCollider>().size = size;
+    }
+
+    private static DemoRacer BuildRacer(string name, Vector3 start, Color paint)
+    {
+        var racer = new GameObject(name) { layer = LayerMask.Racer };
         racer.transform.position = start;
-        racer.AddComponent<DemoRacer>();
+        var collider = racer.AddComponent<BoxCollider>();
+        collider.size = new Vector3(1.4f, 1.2f, 2.6f);
+        collider.center = new Vector3(0f, 0.6f, 0f);
+        var driver = racer.AddComponent<DemoRacer>();
+        driver.body = racer.AddComponent<Rigidbody>();
+
         var body = racer.AddComponent<ModelRenderer>();
         body.materials = [new Material(name + " Paint", paint), new Material("Glass", new Color(0.75f, 0.88f, 0.95f)), new Material("Tyre", new Color(0.08f, 0.08f, 0.09f))];
         body.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(1.4f, 0.5f, 2.6f));
@@ -63,6 +88,27 @@ public static class DemoScene
         var wheel = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         foreach (var (x, z) in new[] { (-0.7f, 0.85f), (0.7f, 0.85f), (-0.7f, -0.85f), (0.7f, -0.85f) })
             body.Add(new ModelPart(PrimitiveShape.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.3f, 0.7f), 2, wheel));
-        return racer;
+        return driver;
+    }
+
+    private static void BuildGate()
+    {
+        var gate = new GameObject("Paint Gate");
+        gate.transform.position = new Vector3(0f, 1.5f, GateZ);
+        var volume = gate.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(8f, 3f, 1f);
+        var paint = gate.AddComponent<ColourGate>();
+        var chime = gate.AddComponent<AudioSource>();
+        chime.clip = AudioClip.Named("checkpoint");
+        paint.chime = chime;
+
+        var look = gate.AddComponent<ModelRenderer>();
+        look.materials = [new Material("Gate Frame", new Color(0.95f, 0.95f, 0.95f)), new Material("Gate Paint", paint.paint)];
+        look.AddBox(new Vector3(-4.2f, 0.5f, 0f), new Vector3(0.4f, 4f, 0.4f));
+        look.AddBox(new Vector3(4.2f, 0.5f, 0f), new Vector3(0.4f, 4f, 0.4f));
+        look.AddBox(new Vector3(0f, 2.6f, 0f), new Vector3(8.8f, 0.5f, 0.4f), 1);
+        look.AddSphere(new Vector3(-4.2f, 2.9f, 0f), 0.7f, 1);
+        look.AddSphere(new Vector3(4.2f, 2.9f, 0f), 0.7f, 1);
     }
 }

@@ -1,0 +1,60 @@
+using FormRush.Engine;
+
+namespace FormRush.Desktop.Tests;
+
+public class DemoSceneTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public DemoSceneTests()
+    {
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(Scenes.Start);
+        host.Step(); // the scene is built at the end of this frame
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static DemoRacer Racer(string name) => GameObject.Find(name)!.GetComponent<DemoRacer>()!;
+
+    [Fact]
+    public void The_probe_stops_the_racer_at_the_gap_while_the_other_lane_drives_on()
+    {
+        var blue = Racer("Blue");
+        var red = Racer("Red");
+        host.Seconds(12f, 1f / 60f);
+
+        Assert.True(blue.stopped);
+        Assert.InRange(blue.transform.position.Z, DemoScene.GapStart - 2.5f, DemoScene.GapStart);
+        Assert.InRange(blue.transform.position.Y, -0.05f, 0.05f); // on the road, not fallen in
+        Assert.False(red.stopped);
+        Assert.True(red.transform.position.Z > DemoScene.GapEnd + 10f, $"red at {red.transform.position.Z}");
+        Assert.Single(host.Messages(LogType.Log), m => m.StartsWith("Blue stopped at a gap", StringComparison.Ordinal));
+
+        float stoppedAt = blue.transform.position.Z;
+        host.Seconds(2f);
+        Assert.Equal(stoppedAt, blue.transform.position.Z, 3);
+    }
+
+    [Fact]
+    public void The_gate_paints_each_racer_once_as_it_drives_through()
+    {
+        var red = Racer("Red").GetComponent<ModelRenderer>()!;
+        var blue = Racer("Blue").GetComponent<ModelRenderer>()!;
+        var redPaint = red.material.color;
+        var gate = GameObject.Find("Paint Gate")!.GetComponent<ColourGate>()!;
+
+        host.StepUntil(() => red.transform.position.Z > DemoScene.GateZ - 3f);
+        Assert.Null(red.material.mainTexture);
+        Assert.Equal(redPaint, red.material.color);
+
+        host.StepUntil(() => red.transform.position.Z > DemoScene.GateZ + 3f);
+        var stripes = red.material.mainTexture;
+        Assert.NotNull(stripes);
+        Assert.Equal((TexturePattern.Stripes, redPaint, gate.paint), (stripes!.pattern, stripes.colorA, stripes.colorB));
+        Assert.NotNull(blue.material.mainTexture);
+        Assert.NotSame(red.material, blue.material);
+        Assert.Equal(2, host.Messages(LogType.Log).Count(m => m.Contains("painted by Paint Gate", StringComparison.Ordinal)));
+        Assert.Equal(2, gate.chime!.playCount);
+    }
+}
