@@ -39,8 +39,8 @@ public class DemoSceneTests : IDisposable
     [Fact]
     public void The_gate_paints_each_racer_once_as_it_drives_through()
     {
-        var red = Racer("Red").GetComponent<ModelRenderer>()!;
-        var blue = Racer("Blue").GetComponent<ModelRenderer>()!;
+        var red = Racer("Red").GetComponentInChildren<ModelRenderer>()!;
+        var blue = Racer("Blue").GetComponentInChildren<ModelRenderer>()!;
         var redPaint = red.material.color;
         var gate = GameObject.Find("Paint Gate")!.GetComponent<ColourGate>()!;
 

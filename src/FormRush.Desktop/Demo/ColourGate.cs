@@ -10,7 +10,7 @@ public sealed class ColourGate : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var model = other.GetComponent<ModelRenderer>();
+        var model = other.GetComponentInChildren<ModelRenderer>();
         if (model == null || model.material.mainTexture != null) return;
         var own = model.material.color;
         model.material.color = Color.white;

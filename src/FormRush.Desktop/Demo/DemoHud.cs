@@ -9,14 +9,20 @@ public sealed class DemoHud : Behaviour
     public Text? status;
     public Image? progress;
     public float trackLength = 100f;
+    private (int, bool, int, bool) shown = (-1, false, -1, false);
 
     protected override void Update()
     {
         if (!first || !second || !status || !progress) return;
-        status!.text = $"{Describe(first!)}\n{Describe(second!)}";
         progress!.fillAmount = Math.Clamp(first!.transform.position.Z / trackLength, 0f, 1f);
+        // a new text only when a figure changes: the readout allocates nothing on most frames
+        var now = (Metres(first), first.stopped, Metres(second!), second!.stopped);
+        if (now == shown) return;
+        shown = now;
+        status!.text = $"{Describe(first)}\n{Describe(second)}";
     }
 
-    private static string Describe(DemoRacer r) =>
-        $"{r.name}: {MathF.Max(0f, r.transform.position.Z):0} m{(r.stopped ? " (stopped)" : "")}";
+    private static int Metres(DemoRacer r) => (int)MathF.Max(0f, r.transform.position.Z);
+
+    private static string Describe(DemoRacer r) => $"{r.name}: {Metres(r)} m{(r.stopped ? " (stopped)" : "")}";
 }

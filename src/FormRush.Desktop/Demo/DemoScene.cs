@@ -81,7 +81,10 @@ public static class DemoScene
         var driver = racer.AddComponent<DemoRacer>();
         driver.body = racer.AddComponent<Rigidbody>();
 
-        var body = racer.AddComponent<ModelRenderer>();
+        // the model is a child, as the game's shapes have it, so its look can move apart from the body
+        var model = new GameObject("Model");
+        model.transform.SetParent(racer.transform, false);
+        var body = model.AddComponent<ModelRenderer>();
         body.materials = [new Material(name + " Paint", paint), new Material("Glass", new Color(0.75f, 0.88f, 0.95f)), new Material("Tyre", new Color(0.08f, 0.08f, 0.09f))];
         body.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(1.4f, 0.5f, 2.6f));
         body.AddBox(new Vector3(0f, 1.05f, -0.2f), new Vector3(1.1f, 0.5f, 1.3f), 1);
