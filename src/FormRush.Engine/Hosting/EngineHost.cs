@@ -29,6 +29,8 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneSystem(this);
         PhysicsWorld = new PhysicsWorld(Clock);
         AddSystem(FramePhase.FixedStep, PhysicsWorld.Step);
+        AddSystem(FramePhase.Animation, () => Animators.ForEach(static (a, dt) => a.Advance(dt), Clock.frameDeltaTime));
+        AddSystem(FramePhase.Tweens, () => Tweens.ForEach(static (t, clock) => t.Step(clock), Clock));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
@@ -60,6 +62,8 @@ public sealed partial class EngineHost : IDisposable
     internal Destroyer Destroyer { get; }
     internal SceneSystem Scenes { get; }
     internal PhysicsWorld PhysicsWorld { get; }
+    internal StepList<Animator> Animators { get; } = new();
+    internal StepList<Tween> Tweens { get; } = new();
 
     /// <summary>Number of running behaviours, pending invokes and coroutines, for diagnostics and benchmarks.</summary>
     public (int Behaviours, int Invokes, int Coroutines) Counts => (Behaviours.RunningCount, Invokes.PendingCount, Coroutines.RunningCount);
