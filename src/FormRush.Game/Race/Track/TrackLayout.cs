@@ -1,4 +1,5 @@
 using System.Numerics;
+using FormRush.Engine;
 
 namespace FormRush.Game.Race.Track;
 
@@ -19,8 +20,8 @@ public static class TrackLayout
     public const float RunOut = 40f;
     /// <summary>How far ahead a player sees that a stretch needs another shape.</summary>
     public const float SightDistance = 20f;
-    /// <summary>Layer of every trigger volume: the helicopter and glider probes look through it.</summary>
-    public const int ZoneLayer = 7;
+    /// <summary>Layer of every trigger volume: the helicopter's probes look through it.</summary>
+    public const int ZoneLayer = LayerMask.Ground;
 
     public const float StairsPitch = 25f;
     public const float StairsLanding = 4f;
@@ -145,7 +146,7 @@ public static class TrackLayout
                 {
                     Ground(z0, z1, "Road", TrackLook.Asphalt);
                     float face = (z0 + z1) / 2f - 0.75f;
-                    Solid("Wall", new Vector3(MidX, H + FlyWallHeight / 2f, face + 0.75f), new Vector3(Width, FlyWallHeight, 1.5f), TrackLook.Wall);
+                    Obstacle("Wall", new Vector3(MidX, H + FlyWallHeight / 2f, face + 0.75f), new Vector3(Width, FlyWallHeight, 1.5f), TrackLook.Wall);
                     Gates(ZoneKind.WallCheck, ZoneEdge.Enter, face - 1.5f - GateDepth, "WallCheckAction", next, t);
                     Gates(ZoneKind.WallCheck, ZoneEdge.Exit, face + 1.5f + 1.5f, "WallCheckAction", next, t);
                     break;
@@ -154,7 +155,7 @@ public static class TrackLayout
                 {
                     Ground(z0, z1, "Road", TrackLook.Asphalt);
                     float front = z0 + 2f, back = z1 - 2f;
-                    Solid("Container", new Vector3(MidX, H + ContainerHeight / 2f, (front + back) / 2f), new Vector3(Width, ContainerHeight, back - front), TrackLook.Container);
+                    Obstacle("Container", new Vector3(MidX, H + ContainerHeight / 2f, (front + back) / 2f), new Vector3(Width, ContainerHeight, back - front), TrackLook.Container);
                     Gates(ZoneKind.Container, ZoneEdge.Enter, front - 1.5f - GateDepth, "ContainerCheckAction", 0, 0f);
                     Gates(ZoneKind.Container, ZoneEdge.Exit, back + 1.5f, "ContainerCheckAction", 0, 0f);
                     break;
@@ -165,7 +166,7 @@ public static class TrackLayout
                     float zm = (z0 + z1) / 2f;
                     for (int lane = 0; lane < laneX.Count; lane++)
                     {
-                        var hurdle = new TrackSolid("Hurdle", new Vector3(laneX[lane], H + HurdleHeight / 2f, zm), new Vector3(LaneWidth - 0.4f, HurdleHeight, 0.6f), TrackLook.Hurdle);
+                        var hurdle = new TrackSolid("Hurdle", new Vector3(laneX[lane], H + HurdleHeight / 2f, zm), new Vector3(LaneWidth - 0.4f, HurdleHeight, 0.6f), TrackLook.Hurdle) { Layer = 0 };
                         Volumes.Add(new ZoneVolume(ZoneKind.Hurdel, ZoneEdge.Only, lane, "HurdelCheckAction",
                             new Vector3(laneX[lane], H + 1.5f, zm - 0.3f - 0.6f), new Vector3(LaneWidth - 0.2f, 3f, 1.2f), Prop: hurdle));
                     }
@@ -277,7 +278,7 @@ public static class TrackLayout
             Ground(z0, face, "Road", TrackLook.Asphalt);
             // the runner entering the volume must still see the face within its two-unit climbing reach.
             Gates(ZoneKind.WallClimb, ZoneEdge.Only, face - 1.3f - GateDepth / 2f, "WallClimbAction", 0, 0f);
-            Solid("ClimbWall", new Vector3(MidX, H + (ClimbWallHeight - GroundThickness) / 2f, (face + z1) / 2f),
+            Obstacle("ClimbWall", new Vector3(MidX, H + (ClimbWallHeight - GroundThickness) / 2f, (face + z1) / 2f),
                 new Vector3(Width, ClimbWallHeight + GroundThickness, z1 - face), TrackLook.ClimbWall);
             H += ClimbWallHeight;
         }
@@ -299,7 +300,7 @@ public static class TrackLayout
         }
 
         public void Ground(float z0, float z1, string name, TrackLook look) =>
-            Solid(name, new Vector3(MidX, H - GroundThickness / 2f, (z0 + z1) / 2f), new Vector3(Width, GroundThickness, z1 - z0), look);
+            Solids.Add(new TrackSolid(name, new Vector3(MidX, H - GroundThickness / 2f, (z0 + z1) / 2f), new Vector3(Width, GroundThickness, z1 - z0), look));
 
         /// <summary>An incline from the current height at <paramref name="z0"/>; returns how much it rises by <paramref name="z1"/>.</summary>
         private float Ramp(float z0, float z1, float pitchDegrees, string name, TrackLook look)
@@ -307,11 +308,16 @@ public static class TrackLayout
             float p = pitchDegrees * MathF.PI / 180f, run = z1 - z0, rise = run * MathF.Tan(p);
             var normal = new Vector3(0f, MathF.Cos(p), -MathF.Sin(p));
             var surfaceMid = new Vector3(MidX, H + rise / 2f, (z0 + z1) / 2f);
-            Solids.Add(new TrackSolid(name, surfaceMid - normal * (GroundThickness / 2f), new Vector3(Width, GroundThickness, run / MathF.Cos(p)), look) { Pitch = pitchDegrees });
+            Solids.Add(new TrackSolid(name, surfaceMid - normal * (GroundThickness / 2f), new Vector3(Width, GroundThickness, run / MathF.Cos(p)), look)
+            {
+                Pitch = pitchDegrees,
+                Layer = 0,
+            });
             return rise;
         }
 
-        private void Solid(string name, Vector3 center, Vector3 size, TrackLook look) => Solids.Add(new TrackSolid(name, center, size, look));
+        /// <summary>Something in the way: a wall, a box, a hurdle.</summary>
+        private void Obstacle(string name, Vector3 center, Vector3 size, TrackLook look) => Solids.Add(new TrackSolid(name, center, size, look) { Layer = 0 });
 
         private void Look(string name, Vector3 center, Vector3 size, TrackLook look) => Solids.Add(new TrackSolid(name, center, size, look, IsCollider: false));
 

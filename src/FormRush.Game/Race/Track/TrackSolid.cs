@@ -1,4 +1,5 @@
 using System.Numerics;
+using FormRush.Engine;
 
 namespace FormRush.Game.Race.Track;
 
@@ -10,6 +11,12 @@ public sealed record TrackSolid(string Name, Vector3 Center, Vector3 Size, Track
 {
     /// <summary>Pitch about x, in degrees, for ramps; positive tips the far end up.</summary>
     public float Pitch { get; init; }
+
+    /// <summary>
+    /// Flat ground sits on the layer the flying probes look through; ramps and obstacles stay on
+    /// the default layer, where the helicopter climbs over them and ramps start its slope mode.
+    /// </summary>
+    public int Layer { get; init; } = LayerMask.Ground;
 
     public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Pitch * MathF.PI / 180f);
 }

@@ -1,0 +1,22 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Track;
+
+/// <summary>
+/// Lays its level's track the first time the level object is shown, so a race scene can hold
+/// every level of both lists and build only the one raced.
+/// </summary>
+public sealed class LevelTrack : Behaviour
+{
+    public TrackPlan? plan;
+    private bool laid;
+
+    public bool IsLaid => laid;
+
+    protected override void OnEnable()
+    {
+        if (laid || plan == null) return;
+        laid = true;
+        TrackBuilder.LaySolids(plan, transform, new TrackMaterials());
+    }
+}
