@@ -120,6 +120,12 @@ internal sealed class SceneSystem(EngineHost host)
     {
         if (pending is not var (name, op)) return;
         pending = null;
+        Switch(name, op);
+    }
+
+    // kept out of the per-frame check: the builder lambda's closure is made on entry to its method, switch or not
+    private void Switch(string name, AsyncOperation op)
+    {
         foreach (var root in Active.roots.ToArray()) host.Destroyer.DestroyNow(root);
         Active.isLoaded = false;
         var (_, build) = registered[IndexOf(name)];
