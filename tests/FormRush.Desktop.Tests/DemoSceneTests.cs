@@ -57,4 +57,42 @@ public class DemoSceneTests : IDisposable
         Assert.Equal(2, host.Messages(LogType.Log).Count(m => m.Contains("painted by Paint Gate", StringComparison.Ordinal)));
         Assert.Equal(2, gate.chime!.playCount);
     }
+
+    [Fact]
+    public void Each_painted_racer_celebrates_and_its_animation_event_logs_once()
+    {
+        var red = Racer("Red");
+        host.StepUntil(() => red.transform.position.Z > DemoScene.GateZ + 12f);
+        var logs = host.Messages(LogType.Log).ToList();
+        Assert.Equal(1, logs.Count(m => m == "Red celebrated"));
+        Assert.Equal(1, logs.Count(m => m == "Blue celebrated"));
+        Assert.Equal("Drive", red.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo().name);
+        Assert.True(logs.IndexOf("Red painted by Paint Gate") < logs.IndexOf("Red celebrated"));
+    }
+
+    [Fact]
+    public void The_jump_button_starts_a_tween_that_lifts_the_model_and_brings_it_back()
+    {
+        var model = GameObject.Find("Red")!.transform.Find("Model")!;
+        var button = GameObject.Find("Jump Button")!.GetComponent<Button>()!;
+        var ui = UISystem.Current;
+        host.Host.Input.ReportPointer(ui.Letterbox.CanvasToWindow(button.GetComponent<RectTransform>()!.canvasRect.center));
+        host.Host.Input.ReportKey(KeyCode.Mouse0, true);
+        host.Step();
+        Assert.Equal(0f, model.localPosition.Y);
+        host.Host.Input.ReportKey(KeyCode.Mouse0, false);
+        host.Step();
+
+        float peak = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, model.localPosition.Y);
+        }
+        Assert.InRange(peak, 1.5f, 1.8f);
+        host.Seconds(0.5f);
+        Assert.Equal(0f, model.localPosition.Y, 4);
+        Assert.Single(host.Messages(LogType.Log), m => m == "Red landed");
+        Assert.Equal(1, button.GetComponent<AudioSource>()!.playCount);
+    }
 }

@@ -16,6 +16,7 @@ public sealed class ColourGate : Behaviour
         model.material.color = Color.white;
         model.material.mainTexture = Texture.Stripes(own, paint, 3, "Gate Stripes");
         if (chime) chime!.Play();
+        other.GetComponent<Animator>()?.SetTrigger(DemoAnimations.CelebrateTrigger);
         Debug.Log($"{other.name} painted by {name}");
     }
 }

@@ -28,4 +28,7 @@ public sealed class DemoRacer : Behaviour
         }
         body.velocity = new Vector3(0f, body.velocity.Y, speed);
     }
+
+    /// <summary>Called by the celebration's animation event near its end.</summary>
+    public void Celebrated() => Debug.Log($"{name} celebrated");
 }

@@ -5,8 +5,9 @@ namespace FormRush.Desktop;
 
 /// <summary>
 /// A small scene that shows the engine at work: a road of two lanes with a gap in the left one,
-/// two racers made of boxes driving along +z, a gate that repaints whoever drives through, a ray
-/// probe that stops the racer at the gap, and the camera rig following the first.
+/// two racers made of boxes driving along +z, a gate that paints whoever drives through and sets
+/// off their celebration (whose animation event logs), a ray probe that stops the racer at the
+/// gap, a button whose tween makes the first racer hop, and the camera rig following the first.
 /// </summary>
 public static class DemoScene
 {
@@ -26,10 +27,21 @@ public static class DemoScene
         sun.transform.rotation = MathUtil.FromEuler(50f, -30f, 0f);
 
         BuildRoad();
-        var red = BuildRacer("Red", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f));
-        var blue = BuildRacer("Blue", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f));
+        var moves = DemoAnimations.Racer();
+        var red = BuildRacer("Red", new Vector3(LaneX, 0f, 0f), new Color(0.90f, 0.25f, 0.20f), moves);
+        var blue = BuildRacer("Blue", new Vector3(-LaneX, 0f, 0f), new Color(0.20f, 0.45f, 0.95f), moves);
         BuildGate();
-        DemoUI.Build(red, blue, 100f);
+        var jump = red.gameObject.AddComponent<DemoJump>();
+        jump.model = red.transform.Find("Model");
+        jump.sound = Sound(red.gameObject, "whoosh");
+        var button = DemoUI.Build(red, blue, 100f);
+        var click = Sound(button.gameObject, "click");
+        button.onClick.AddListener(click.Play);
+        button.onClick.AddListener(jump.Jump);
+        var engine = Sound(red.gameObject, "engine");
+        engine.loop = true;
+        engine.volume = 0.25f;
+        engine.playOnAwake = true;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().fieldOfView = 55f;
@@ -71,7 +83,14 @@ public static class DemoScene
         piece.AddComponent<BoxCollider>().size = size;
     }
 
-    private static DemoRacer BuildRacer(string name, Vector3 start, Color paint)
+    private static AudioSource Sound(GameObject on, string clip)
+    {
+        var source = on.AddComponent<AudioSource>();
+        source.clip = AudioClip.Named(clip);
+        return source;
+    }
+
+    private static DemoRacer BuildRacer(string name, Vector3 start, Color paint, AnimatorController moves)
     {
         var racer = new GameObject(name) { layer = LayerMask.Racer };
         racer.transform.position = start;
@@ -80,6 +99,7 @@ public static class DemoScene
         collider.center = new Vector3(0f, 0.6f, 0f);
         var driver = racer.AddComponent<DemoRacer>();
         driver.body = racer.AddComponent<Rigidbody>();
+        racer.AddComponent<Animator>().runtimeAnimatorController = moves;
 
         // the model is a child, as the game's shapes have it, so its look can move apart from the body
         var model = new GameObject("Model");
@@ -102,16 +122,15 @@ public static class DemoScene
         volume.isTrigger = true;
         volume.size = new Vector3(8f, 3f, 1f);
         var paint = gate.AddComponent<ColourGate>();
-        var chime = gate.AddComponent<AudioSource>();
-        chime.clip = AudioClip.Named("checkpoint");
-        paint.chime = chime;
+        paint.chime = Sound(gate, "checkpoint");
 
         var look = gate.AddComponent<ModelRenderer>();
         look.materials = [new Material("Gate Frame", new Color(0.95f, 0.95f, 0.95f)), new Material("Gate Paint", paint.paint)];
-        look.AddBox(new Vector3(-4.2f, 0.5f, 0f), new Vector3(0.4f, 4f, 0.4f));
-        look.AddBox(new Vector3(4.2f, 0.5f, 0f), new Vector3(0.4f, 4f, 0.4f));
-        look.AddBox(new Vector3(0f, 2.6f, 0f), new Vector3(8.8f, 0.5f, 0.4f), 1);
-        look.AddSphere(new Vector3(-4.2f, 2.9f, 0f), 0.7f, 1);
-        look.AddSphere(new Vector3(4.2f, 2.9f, 0f), 0.7f, 1);
+        // the bar is above the camera's path, so the view never looks through it
+        look.AddBox(new Vector3(-4.2f, 1.75f, 0f), new Vector3(0.4f, 6.5f, 0.4f));
+        look.AddBox(new Vector3(4.2f, 1.75f, 0f), new Vector3(0.4f, 6.5f, 0.4f));
+        look.AddBox(new Vector3(0f, 4.9f, 0f), new Vector3(8.8f, 0.5f, 0.4f), 1);
+        look.AddSphere(new Vector3(-4.2f, 5.2f, 0f), 0.7f, 1);
+        look.AddSphere(new Vector3(4.2f, 5.2f, 0f), 0.7f, 1);
     }
 }

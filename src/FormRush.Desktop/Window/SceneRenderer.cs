@@ -53,16 +53,17 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in world.Renderers)
         {
             if (!r.isActiveAndEnabled) continue;
-            var toWorld = r.transform.localToWorldMatrix;
-            foreach (var part in r.Parts) DrawPart(part, r.MaterialOf(part), toWorld);
+            var (toWorld, alpha) = ModelPose.Of(r);
+            if (alpha <= 0f) continue;
+            foreach (var part in r.Parts) DrawPart(part, r.MaterialOf(part), toWorld, alpha);
         }
         EndMode3D();
     }
 
-    private unsafe void DrawPart(ModelPart part, Engine.Material look, Matrix4x4 toWorld)
+    private unsafe void DrawPart(ModelPart part, Engine.Material look, Matrix4x4 toWorld, float alpha)
     {
         var m = PrimitiveMeshes.Offset(part.shape) * part.LocalMatrix * toWorld;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.color.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look.color with { a = look.color.a * alpha }).ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.For(look.mainTexture);
         DrawMesh(meshes.For(part.shape), material, Matrix4x4.Transpose(m));
     }
