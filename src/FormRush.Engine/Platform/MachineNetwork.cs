@@ -14,7 +14,7 @@ public static class MachineNetwork
 {
     private const long CacheMilliseconds = 1000;
     private static readonly object gate = new();
-    private static long checkedAt = long.MinValue;
+    private static long? checkedAt;
     private static NetworkReachability last;
 
     /// <summary>The machine's state now (at most a second old).</summary>

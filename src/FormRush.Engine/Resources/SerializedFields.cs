@@ -48,7 +48,10 @@ internal static class SerializedFields
     }
 
     /// <summary>A record made by its parameterless constructor (public or not), so it holds its declared defaults; null when it has none.</summary>
-    public static object? NewRecord(Type type) => type.IsValueType ? Activator.CreateInstance(type) : Constructor(type)?.Invoke(null);
+    public static object? NewRecord(Type type) =>
+        type.IsValueType ? Activator.CreateInstance(type)
+        : type.IsAbstract ? null
+        : Constructor(type)?.Invoke(null);
 
     private static ConstructorInfo? Constructor(Type type) =>
         type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

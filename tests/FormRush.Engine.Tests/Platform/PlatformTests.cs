@@ -59,6 +59,16 @@ public class PlatformTests : IDisposable
         Assert.Equal(expected, MachineNetwork.Classify(nics));
     }
 
+    [Fact]
+    public void Without_a_replacement_the_machine_state_is_read()
+    {
+        var live = NetworkInterface.GetAllNetworkInterfaces().Select(n => new MachineNetwork.InterfaceFacts(
+            n.NetworkInterfaceType, n.OperationalStatus, n.GetIPProperties().UnicastAddresses.Select(a => a.Address).ToArray()));
+        PlatformSettings.Current.Reachability = null;
+
+        Assert.Equal(MachineNetwork.Classify(live), Application.internetReachability);
+    }
+
     [Theory]
     [InlineData("en-US", SystemLanguage.English)]
     [InlineData("de-AT", SystemLanguage.German)]
