@@ -44,7 +44,7 @@ internal static class SerializedFields
             info.Properties.Add(p);
         }
         var type = info.Type;
-        if (!type.IsValueType && Constructor(type) != null) info.CreateObject = () => NewRecord(type)!;
+        if (!type.IsValueType && !type.IsAbstract && Constructor(type) != null) info.CreateObject = () => NewRecord(type)!;
     }
 
     /// <summary>A record made by its parameterless constructor (public or not), so it holds its declared defaults; null when it has none.</summary>

@@ -38,6 +38,8 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (gate)
         {
+            // games set the same value every frame; the file already holds it unless writes are failing
+            if (!writeFailing && entries.TryGetValue(key, out var held) && held == value) return;
             entries[key] = value;
             Persist("write", key, static (db, k, v) => db.Write(k, v), value);
         }
