@@ -13,6 +13,7 @@ public class FirebaseStandInTests : IDisposable
     {
         FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
         FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
+        PlatformSettings.Current.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         config = FirebaseRemoteConfig.DefaultInstance;
     }
 
@@ -98,6 +99,19 @@ public class FirebaseStandInTests : IDisposable
         Assert.False(Result(config.ActivateAsync()));
         Assert.Equal("first", config.GetValue("name").StringValue);
         Assert.Contains(host.Messages(LogType.Warning), m => m.StartsWith("Firebase Remote Config: fetch failed: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Offline_a_fetch_fails_whatever_the_template_holds()
+    {
+        Serve("""{ "name": "served" }""");
+        PlatformSettings.Current.Reachability = static () => NetworkReachability.NotReachable;
+        var fetch = Await(config.FetchAsync(TimeSpan.Zero));
+        Assert.IsType<RemoteConfigFetchException>(Assert.Single(fetch.Exception!.InnerExceptions));
+        Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+        Assert.Equal(DateTime.UnixEpoch, config.Info.FetchTime);
+        Assert.False(Result(config.ActivateAsync()));
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("name").Source);
     }
 
     [Fact]

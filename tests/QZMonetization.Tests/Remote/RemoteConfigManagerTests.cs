@@ -53,11 +53,15 @@ public class RemoteConfigManagerTests : IDisposable
             host.Lines(LogType.Log).Where(l => l.StartsWith("Enabling", StringComparison.Ordinal) || l.StartsWith("RemoteConfig Fetching", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void A_failed_fetch_raises_only_the_failure_and_still_refreshes_the_record()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_fetch_raises_only_the_failure_and_still_refreshes_the_record(bool offline)
     {
         RemoteConfigManager.AddOrUpdateValue(RemoteConfigManager.REMOTE_KEY, """{ "FirstAdAfterLevel": 3 }""");
-        host.Serve("""{ "AdsSettings": """);
+        // offline the template would be fine; online it is broken.
+        host.Serve(offline ? """{ "AdsSettings": { "FirstAdAfterLevel": 9 } }""" : """{ "AdsSettings": """);
+        Application.SetOfflineOverride(offline);
         Boot();
         const string failure = "RemoteConfig FetchComplete was unsuccessful info.LastFetchStatus : Failure";
         Assert.Equal([$"success=False {failure} level=3"], events);

@@ -13,6 +13,8 @@ public sealed class RemoteTestHost : IDisposable
     {
         FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
         FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
+        // online whatever the machine running the tests is connected to.
+        PlatformSettings.Current.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
     public TestHost Test { get; } = new();

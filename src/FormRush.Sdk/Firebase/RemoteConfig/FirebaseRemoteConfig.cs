@@ -47,7 +47,7 @@ public sealed class FirebaseRemoteConfig
         var settings = FirebaseSettings.Current;
         string path = settings.RemoteConfigPath;
         var latency = settings.FetchLatency;
-        bool offline = false;
+        bool offline = Application.internetReachability == NetworkReachability.NotReachable;
         lock (gate)
         {
             if (cacheExpiration > TimeSpan.Zero && lastFetchStatus == LastFetchStatus.Success && DateTime.UtcNow - fetchTime < cacheExpiration)
