@@ -1,5 +1,4 @@
-using QZMonetization.Ads;
-using static QZMonetization.Ads.AdUnitsConfiguration;
+using static QZMonetization.AdUnitsConfiguration;
 
 namespace QZMonetization.Tests.Ads;
 

@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>The ad formats the networks serve; log lines and revenue records print them by name.</summary>
 public enum AdFormat

@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>The ad platforms as revenue records name them.</summary>
 public static class AdPlatforms

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>One paid ad impression, as the adapters hand it to the analytics networks.</summary>
 public readonly struct AdRevenueInfo

@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>
 /// One ad unit of one network. Every network adapter derives from exactly one of the five

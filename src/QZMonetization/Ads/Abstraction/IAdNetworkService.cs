@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>Start-up of one ad network's SDK.</summary>
 public interface IAdNetworkService

@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 public abstract class MRecAdUnit : AdUnit
 {

@@ -1,4 +1,4 @@
-namespace QZMonetization.Ads;
+namespace QZMonetization;
 
 /// <summary>
 /// The designer-edited ad-units asset ("Configurations/AdUnitsSettings"): application keys and
