@@ -7,8 +7,8 @@ public sealed class RewardedAdAdapter : Behaviour
 {
     public string PlacementName = "";
 
-    /// <summary>Raised when the player earned the reward.</summary>
-    public event Action? OnRewardComplete;
+    /// <summary>Raised when the player earned the reward; the scene attaches its listeners.</summary>
+    public UIEvent OnRewardComplete = new();
 
-    public void CallRewardedAd() => AdsManager.ShowRewarded(PlacementName, () => OnRewardComplete?.Invoke());
+    public void CallRewardedAd() => AdsManager.ShowRewarded(PlacementName, () => OnRewardComplete.Invoke());
 }

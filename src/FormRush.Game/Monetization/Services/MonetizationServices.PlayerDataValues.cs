@@ -1,0 +1,29 @@
+using QZMonetization;
+
+namespace FormRush.Game.Monetization;
+
+public static partial class MonetizationServices
+{
+    /// <summary>The player's level as the runtime counts it, for the interstitial level rule.</summary>
+    public static class PlayerDataValues
+    {
+        /// <summary>The runtime's in-memory copy of the level; refreshed from the stored level whenever the rule is evaluated.</summary>
+        public static int User_Current_Level
+        {
+            get => InterstitialLevelGate.User_Current_Level;
+            set => InterstitialLevelGate.User_Current_Level = value;
+        }
+
+        public static void IncreaseUserLevel()
+        {
+            User_Current_Level++;
+            MonetizationPreferences.UserCurrentLevel.Set(User_Current_Level);
+        }
+
+        /// <summary>Stores <paramref name="CustomLevel"/>; the in-memory copy keeps its value until the rule next reads the store.</summary>
+        public static void IncreaseUserLevelCustom(int CustomLevel) => MonetizationPreferences.UserCurrentLevel.Set(CustomLevel);
+
+        /// <summary>Whether interstitials may show yet: the stored level has reached the remote <c>FirstAdAfterLevel</c>.</summary>
+        public static bool ShowInterstitialAfterLevelRemote => InterstitialLevelGate.ShowInterstitialAfterLevelRemote;
+    }
+}
