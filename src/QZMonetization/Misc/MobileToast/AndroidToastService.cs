@@ -1,0 +1,23 @@
+using FormRush.Engine;
+
+namespace QZMonetization;
+
+/// <summary>Shows toasts through the phone's Java toast class.</summary>
+public sealed class AndroidToastService : IToastService
+{
+    public const string ToastClass = "android.widget.Toast";
+
+    public void Show(string message, bool isLong)
+    {
+        var activity = AndroidActivity.Current;
+        if (activity == null)
+        {
+            Debug.LogWarning("AndroidToastService: currentActivity is null");
+            return;
+        }
+        using var toastClass = new AndroidJavaClass(ToastClass);
+        int length = toastClass.GetStatic<int>(isLong ? "LENGTH_LONG" : "LENGTH_SHORT");
+        using var toast = toastClass.CallStatic<AndroidJavaObject>("makeText", activity, message, length);
+        toast.Call("show");
+    }
+}

@@ -1,0 +1,6 @@
+namespace QZMonetization;
+
+public interface IToastService
+{
+    void Show(string message, bool isLong);
+}
