@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using static QZMonetization.AdUnitsConfiguration;
 
 namespace QZMonetization;
 
@@ -13,4 +14,17 @@ public static class MonetizationConstants
     /// The runtime's own lines are written either way.
     /// </summary>
     public static bool UseLogs => PlayerPrefs.GetInt(UseLogsKey, 0) == 1;
+
+    /// <summary>
+    /// The second ad network's description when test ads are switched on: Google's published
+    /// sample units. It has no app-open unit, so in test mode that unit stays empty.
+    /// </summary>
+    public static AdNetworkInfo GetAdmobTestAds() => new("dummy~appkey",
+    [
+        new AdUnitIdInfo(AdFormat.CollapsibleBanner, "ca-app-pub-3940256099942544/2014213617"),
+        new AdUnitIdInfo(AdFormat.Banner, "ca-app-pub-3940256099942544/6300978111"),
+        new AdUnitIdInfo(AdFormat.MRec, "ca-app-pub-3940256099942544/6300978111"),
+        new AdUnitIdInfo(AdFormat.Interstitial, "ca-app-pub-3940256099942544/1033173712"),
+        new AdUnitIdInfo(AdFormat.Rewarded, "ca-app-pub-3940256099942544/5224354917"),
+    ]);
 }

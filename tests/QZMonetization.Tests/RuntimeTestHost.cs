@@ -8,9 +8,9 @@ namespace QZMonetization.Tests;
 /// </summary>
 public sealed class RuntimeTestHost : IDisposable
 {
-    public RuntimeTestHost()
+    public RuntimeTestHost(string? contentDirectory = null)
     {
-        Test = new TestHost();
+        Test = new TestHost(contentDirectory);
         RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
         var dispatcher = ThreadDispatcher.GetTickable();
         var delayed = DelayedActionManager.GetTickable();

@@ -4,7 +4,7 @@ namespace QZMonetization.Tests.Ads;
 
 /// <summary>
 /// The ads manager over two test networks ("max" first, "admob" second) with all five units
-/// configured, a consenting player on a later launch, and recorders for toasts and events.
+/// configured, a consenting player on a later launch past the first level, and recorders for toasts and events.
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
@@ -50,6 +50,7 @@ public sealed class AdsFixture : IDisposable
         AnalyticsManager.EventsNetworks.Add(Events);
         MonetizationPreferences.HasUserConsent_UMP.Set(true);
         MonetizationPreferences.SessionCount.Set(2);
+        MonetizationPreferences.UserCurrentLevel.Set(1);
     }
 
     public IEnumerable<string> Logs(LogType type) => Host.Messages(type);
@@ -73,8 +74,11 @@ public sealed class AdsFixture : IDisposable
 
     public void Step(float seconds) => Host.Test.Seconds(seconds);
 
+    public static void SetOffline(bool offline) => Application.SetOfflineOverride(offline);
+
     public void Dispose()
     {
+        SetOffline(false);
         Host.Dispose();
         try { Directory.Delete(contentDirectory, recursive: true); }
         catch (IOException) { }

@@ -62,7 +62,7 @@ public class AdsManagerBannerTests : IDisposable
     }
 
     [Fact]
-    public void Hide_and_destroy_reach_only_started_networks_and_reposition_reaches_all()
+    public void Hide_destroy_and_reposition_reach_only_units_of_started_networks()
     {
         ads.Max.answers = false;
         ads.StartAds();
@@ -73,8 +73,7 @@ public class AdsManagerBannerTests : IDisposable
         AdsManager.RepositionMRec(MRecPosition.CenterRight);
 
         Assert.Equal(
-            ["admob.banner.hide", "admob.mrec.destroy", "max.banner.reposition BottomLeft",
-             "admob.banner.reposition BottomLeft", "max.mrec.reposition CenterRight", "admob.mrec.reposition CenterRight"],
+            ["admob.banner.hide", "admob.mrec.destroy", "admob.banner.reposition BottomLeft", "admob.mrec.reposition CenterRight"],
             ads.Calls.Calls);
         Assert.Equal(["[SDK] HideBanner, Status = false", "[SDK] DestroyMRec, Status = false"],
             ads.Logs(LogType.Warning).Where(l => l.StartsWith("[SDK]", StringComparison.Ordinal)));

@@ -100,8 +100,9 @@ public class AdsManagerInterstitialTests : IDisposable
         AdsManager.ResetInterstitialTime();
         AdsManager.ShowInterstitial("second", null);
 
-        var shows = ads.Calls.Where(c => c.Contains(".interstitial.show")).ToList();
-        Assert.Equal(shown == "none" ? [] : [$"{shown}.interstitial.show first", $"{shown}.interstitial.show second"], shows);
+        var shows = ads.Calls.Calls.Where(c => c.Contains(".interstitial.show", StringComparison.Ordinal));
+        string[] expected = shown == "none" ? [] : [$"{shown}.interstitial.show first", $"{shown}.interstitial.show second"];
+        Assert.Equal(expected, shows);
         var extras = ads.Events.Sent.Where(e => e.Name == "Extras").ToList();
         if (index == null) Assert.Empty(extras);
         else Assert.Equal(index, Assert.Single(extras).Parameters!["FirstInterstitialNetworkIndex"]);

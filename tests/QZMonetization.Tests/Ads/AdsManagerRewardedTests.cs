@@ -11,7 +11,7 @@ public class AdsManagerRewardedTests : IDisposable
     {
         ads.Max.Rewarded.ready = true;
         ads.StartAds();
-        ads.SetOffline(true);
+        AdsFixture.SetOffline(true);
 
         AdsManager.ShowRewarded("Superhero", () => { });
 
