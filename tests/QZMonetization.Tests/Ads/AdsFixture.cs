@@ -46,6 +46,8 @@ public sealed class AdsFixture : IDisposable
         Admob = new TestNetwork("admob", Calls);
         AdNetworkFactory.Current.AppLovin = info => new AdNetworkController(Max.Units, Max, info);
         AdNetworkFactory.Current.Admob = info => new AdNetworkController(Admob.Units, Admob, info);
+        // online whatever the machine's network is; tests go offline through the debug switch
+        PlatformSettings.Current.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         MobileToast.service = Toasts;
         AnalyticsManager.EventsNetworks.Add(Events);
         MonetizationPreferences.HasUserConsent_UMP.Set(true);
@@ -78,7 +80,6 @@ public sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        SetOffline(false);
         Host.Dispose();
         try { Directory.Delete(contentDirectory, recursive: true); }
         catch (IOException) { }

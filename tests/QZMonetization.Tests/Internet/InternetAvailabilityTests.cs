@@ -6,11 +6,10 @@ public class InternetAvailabilityTests : IDisposable
 {
     private readonly RuntimeTestHost host = new();
 
-    public void Dispose()
-    {
-        Application.SetOfflineOverride(false);
-        host.Dispose();
-    }
+    public InternetAvailabilityTests() =>
+        PlatformSettings.Current.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Waiting_online_completes_at_once()
