@@ -29,7 +29,7 @@ internal sealed class ImmediateGui
 
     public Color color { get; set; } = Color.white;
 
-    public void Label(Rect position, string? text, TextAnchor alignment = TextAnchor.UpperLeft) => DrawText(position, text, alignment);
+    public void Label(Rect position, string? text) => DrawText(position, text, TextAnchor.UpperLeft);
 
     public void Box(Rect position, string? text)
     {

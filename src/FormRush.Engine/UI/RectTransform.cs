@@ -39,10 +39,8 @@ public sealed class RectTransform : Component
         }
         set
         {
-            var parentRect = ParentRect();
-            Absorb(parentRect);
             anchored = value;
-            Write(parentRect);
+            Write(ParentRect());
         }
     }
 

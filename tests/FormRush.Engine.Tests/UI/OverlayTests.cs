@@ -126,6 +126,19 @@ public class OverlayTests : IDisposable
         Assert.Empty(box);
     }
 
+#if DEBUG
+    [Fact]
+    public void A_toast_from_another_thread_is_refused_in_debug_builds()
+    {
+        // a thread of its own: a waited-on task may run inline on the test's thread
+        Exception? error = null;
+        var background = new Thread(() => error = Record.Exception(() => ToastOverlay.Show("Video Ad not Available!", 2f)));
+        background.Start();
+        background.Join();
+        Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(error).Message);
+    }
+#endif
+
     [Fact]
     public void Toast_box_sits_centred_near_the_bottom_above_the_canvases()
     {
