@@ -2,14 +2,25 @@ using FormRush.Engine;
 
 namespace FormRush.Desktop;
 
-/// <summary>The demo's race readout: how far each racer has come, and the first racer's progress as a dial.</summary>
+/// <summary>
+/// The demo's race readout: how far each racer has come, the first racer's progress as a dial,
+/// a hint toast at the start and an overlay button that starts the demo over.
+/// </summary>
 public sealed class DemoHud : Behaviour
 {
     public DemoRacer? first, second;
     public Text? status;
     public Image? progress;
+    public Text? progressLabel;
     public float trackLength = 100f;
     private (int, bool, int, bool) shown = (-1, false, -1, false);
+
+    protected override void Start() => ToastOverlay.Show("Tap JUMP to make Red hop", 3.5f);
+
+    protected override void OnGUI()
+    {
+        if (GUI.Button(new Rect(Screen.width - 130, Screen.height - 52, 120, 40), "Restart")) SceneManager.LoadScene(DemoScene.Name);
+    }
 
     protected override void Update()
     {
@@ -20,6 +31,7 @@ public sealed class DemoHud : Behaviour
         if (now == shown) return;
         shown = now;
         status!.text = $"{Describe(first)}\n{Describe(second)}";
+        if (progressLabel) progressLabel!.text = $"{(int)(progress.fillAmount * 100f)}%";
     }
 
     private static int Metres(DemoRacer r) => (int)MathF.Max(0f, r.transform.position.Z);

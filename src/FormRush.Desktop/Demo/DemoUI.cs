@@ -37,8 +37,18 @@ internal static class DemoUI
         dial.fillMethod = Image.FillMethod.Radial360;
         dial.fillOrigin = 2;
         dial.fillAmount = 0f;
+        dial.raycastTarget = false;
+        // a dark centre over the fill turns the dial into a ring the label reads clearly on
+        var centre = Box("Dial Centre", dialBack.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-62f, -62f)).gameObject.AddComponent<Image>();
+        centre.color = new Color(0.05f, 0.07f, 0.12f);
+        centre.raycastTarget = false;
+        var percent = Box("Dial Label", dialBack.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
+        percent.fontSize = 34;
+        percent.fontStyle = FontStyle.Bold;
+        percent.alignment = TextAnchor.MiddleCenter;
+        percent.raycastTarget = false;
 
-        var buttonBox = Box("Jump Button", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(480f, 170f));
+        var buttonBox = Box("Jump Button", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(480f, 170f));
         buttonBox.gameObject.AddComponent<Image>().color = Accent;
         var button = buttonBox.gameObject.AddComponent<Button>();
         var label = Box("Label", buttonBox.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
@@ -54,6 +64,7 @@ internal static class DemoUI
         hud.second = second;
         hud.status = status;
         hud.progress = dial;
+        hud.progressLabel = percent;
         hud.trackLength = trackLength;
         return button;
     }
