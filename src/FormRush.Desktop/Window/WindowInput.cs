@@ -10,7 +10,8 @@ namespace FormRush.Desktop;
 /// </summary>
 internal sealed class WindowInput(EngineHost host)
 {
-    private bool focused = true;
+    // the state at the first frame is where the game starts, not a change to report
+    private bool? focused;
     private bool minimised;
 
     public void Poll()
@@ -28,11 +29,8 @@ internal sealed class WindowInput(EngineHost host)
         UISystem.Current.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
 
         bool nowFocused = IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            host.SetApplicationFocus(nowFocused);
-        }
+        if (focused is { } was && was != nowFocused) host.SetApplicationFocus(nowFocused);
+        focused = nowFocused;
         bool nowMinimised = IsWindowMinimized();
         if (nowMinimised != minimised)
         {
