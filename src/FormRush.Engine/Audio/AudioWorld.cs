@@ -27,7 +27,6 @@ public sealed class AudioWorld
     {
         if (paused) return;
         float dt = Time.unscaledDeltaTime;
-        for (int i = sources.Count - 1; i >= 0; i--)
-            if (i < sources.Count) sources[i].Advance(dt);
+        foreach (var source in sources) source.Advance(dt);
     }
 }
