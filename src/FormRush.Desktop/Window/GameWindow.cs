@@ -6,7 +6,8 @@ namespace FormRush.Desktop;
 
 /// <summary>
 /// The desktop window: it runs the host's frame loop at the display's pace and, at the end of
-/// every frame, draws the portrait view letterboxed into the window, then the text on top.
+/// every frame, draws the portrait view letterboxed into the window, the UI over it and the
+/// frame counter on top, and lets the sounds follow their sources.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {

@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
         var cam = world.ViewCamera;
         int w = target.Texture.Width, h = target.Texture.Height;
         BeginTextureMode(target);
-        var horizon = cam?.backgroundColor ?? new Engine.Color(0.78f, 0.89f, 0.98f);
+        var horizon = cam?.backgroundColor ?? Engine.Camera.DefaultBackground;
         ClearBackground(horizon.ToRaylib());
         if (cam != null)
         {

@@ -10,13 +10,14 @@ namespace FormRush.Engine;
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
+    public static readonly Color DefaultBackground = new(0.78f, 0.89f, 0.98f);
 
     /// <summary>Vertical field of view, degrees.</summary>
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     /// <summary>The colour the view is cleared to, and the sky at the horizon.</summary>
-    public Color backgroundColor = new(0.78f, 0.89f, 0.98f);
+    public Color backgroundColor = DefaultBackground;
     /// <summary>The sky at the top of the view.</summary>
     public Color skyColor = new(0.30f, 0.55f, 0.90f);
 
