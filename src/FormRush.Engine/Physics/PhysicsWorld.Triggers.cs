@@ -15,19 +15,18 @@ internal sealed partial class PhysicsWorld
 
     private readonly record struct TriggerEvent(TriggerPair Pair, TriggerPhase Phase);
 
-    /// <summary>Exits first, then entries, then stays; within each, by collider age, so runs repeat exactly.</summary>
-    private sealed class EventOrder : IComparer<TriggerEvent>
+    /// <summary>
+    /// Exits first, then entries, then stays; within each, by collider age, so runs repeat
+    /// exactly. A cached delegate (a comparer object costs one per sort), phases compared as
+    /// numbers (an enum's CompareTo boxes both sides).
+    /// </summary>
+    private static readonly Comparison<TriggerEvent> eventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(TriggerEvent x, TriggerEvent y)
-        {
-            int c = x.Phase.CompareTo(y.Phase);
-            if (c != 0) return c;
-            c = x.Pair.First.physicsId.CompareTo(y.Pair.First.physicsId);
-            return c != 0 ? c : x.Pair.Second.physicsId.CompareTo(y.Pair.Second.physicsId);
-        }
-    }
+        int c = ((int)x.Phase).CompareTo((int)y.Phase);
+        if (c != 0) return c;
+        c = x.Pair.First.physicsId.CompareTo(y.Pair.First.physicsId);
+        return c != 0 ? c : x.Pair.Second.physicsId.CompareTo(y.Pair.Second.physicsId);
+    };
 
     private HashSet<TriggerPair> overlapping = new();
     private HashSet<TriggerPair> found = new();
@@ -79,7 +78,7 @@ internal sealed partial class PhysicsWorld
             triggerEvents.Add(new TriggerEvent(pair, overlapping.Contains(pair) ? TriggerPhase.Stay : TriggerPhase.Enter));
         (overlapping, found) = (found, overlapping);
         if (triggerEvents.Count == 0) return;
-        triggerEvents.Sort(EventOrder.Instance);
+        triggerEvents.Sort(eventOrder);
 
         for (int i = 0; i < triggerEvents.Count; i++)
         {
