@@ -1,0 +1,10 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race;
+
+/// <summary>The owner of a looping scenery train: the engine now running and the template of the next one.</summary>
+public sealed class TrainPhysics : Behaviour
+{
+    public MoveObject? _objMov;
+    public GameObject? EngineTemplate;
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using FormRush.Engine;
+
+namespace FormRush.Game.Race;
+
+public sealed partial class PlayerController
+{
+    public const float ClimbSpeed = 5f;
+    public const float ClimbArmDelay = 0.25f;
+
+    /// <summary>Starts climbing the wall from forward coordinate <paramref name="distanceZ"/>.</summary>
+    public void CharacterClimbAction(float distanceZ)
+    {
+        if (!canClimb) return;
+        var p = transform.position;
+        transform.position = new Vector3(p.X, p.Y, distanceZ);
+        isStartClimb = false;
+        characterTimer = 0f;
+        if (rigidBody) rigidBody!.useGravity = false;
+        CharacterAnim("Running", "WallClimb");
+        Heading(1f, 0f);
+        KillTween();
+        speed = ClimbSpeed;
+        UpdateSpeed(ClimbSpeed, 0f);
+    }
+
+    /// <summary>Arms once the wall is in reach and lets go once the top has been passed.</summary>
+    private void CharacterController(float reach)
+    {
+        if (!raycast) throw new InvalidOperationException($"{gameObject.name}: a climbing runner needs its raycast transform");
+        if (Physics.Raycast(raycast!.position, Vector3.UnitZ, out var hit, reach))
+        {
+            if (hit.collider.name == "WallClimbAction") return;
+            if (characterTimer < ClimbArmDelay)
+            {
+                characterTimer += Time.deltaTime;
+                if (characterTimer > ClimbArmDelay)
+                {
+                    characterTimer = 0f;
+                    isStartClimb = true;
+                }
+            }
+        }
+        else if (isStartClimb) WallClimbOffAction();
+    }
+
+    public void WallClimbOffAction()
+    {
+        Racer.isCharacterClimb = false;
+        if (isCharacter && canClimb)
+        {
+            CharacterClimbOffAction();
+            return;
+        }
+        KillTween();
+        speed = roadSpeed;
+    }
+
+    public void CharacterClimbOffAction()
+    {
+        isStartClimb = false;
+        characterTimer = 0f;
+        Racer.isCharacterRunning = false;
+        CharacterAnim("WallClimb", "Running");
+        Heading(0f, 1f);
+        KillTween();
+        speed = roadSpeed;
+        Invoke(nameof(resetGravity), 1f);
+    }
+
+    public void resetGravity()
+    {
+        if (isCharacter) speed = roadSpeed;
+        if (rigidBody) rigidBody!.useGravity = true;
+    }
+}

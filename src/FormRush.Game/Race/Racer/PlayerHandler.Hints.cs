@@ -1,0 +1,77 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+
+namespace FormRush.Game.Race;
+
+/// <summary>The hint marker and the automatic switch for a player who stays stuck.</summary>
+public sealed partial class PlayerHandler
+{
+    public int MaxHintLevel;
+    public bool ShowTut;
+    public bool StartTutTimer;
+    public float TutTimer = 3f, DefaultTutTimer = 3f;
+    public bool AllowAutoMove;
+    public bool StartAutoMoveTimer;
+    public float AutoMoveTimer = 2f, DefaultAutoMoveTimer = 2f;
+    public int tempIndexForIdication;
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (!isStartMovement || !ShowTut || (gm && gm!.IsFreeModeScene)) return;
+        if (StartTutTimer && GameMission < MaxHintLevel)
+        {
+            TutTimer -= Time.deltaTime;
+            if (TutTimer <= 0f)
+            {
+                StartTutTimer = false;
+                TutTimer = DefaultTutTimer;
+                StartAutoMoveTimer = true;
+                if (CurrentShape) changeShapeIndicater(CurrentShape!.TutShapeNumber);
+            }
+        }
+        if (StartAutoMoveTimer && AllowAutoMove)
+        {
+            AutoMoveTimer -= Time.deltaTime;
+            if (AutoMoveTimer <= 0f)
+            {
+                StartAutoMoveTimer = false;
+                AutoMoveTimer = DefaultAutoMoveTimer;
+                if (CurrentShape) changeShape(CurrentShape!.TutShapeNumber);
+            }
+        }
+    }
+
+    /// <summary>Shows the hint marker on the slot of shape <paramref name="ShapeNum"/> for a while.</summary>
+    public void changeShapeIndicater(int ShapeNum)
+    {
+        if (isFinish || ShapeNum == currentShapeIndex || isAiVehicle || GameMission == 0) return;
+        var gm = Manager;
+        if (!gm) return;
+        for (int j = 0; j < gm!.TempVehicleBtns.Length; j++)
+        {
+            var btn = gm.TempVehicleBtns[j] ? gm.TempVehicleBtns[j]!.GetComponent<ChangeBtnState>() : null;
+            if (btn == null || btn.vehicleIndex != ShapeNum || j >= gm.TempVehicleTutBtns.Length) continue;
+            gm.TempVehicleTutBtns[j]?.SetActive(true);
+            tempIndexForIdication = j;
+            Invoke(nameof(OffIndicationNow), DefaultTutTimer);
+        }
+    }
+
+    public void OffIndicationNow()
+    {
+        var gm = Manager;
+        if (!gm || (uint)tempIndexForIdication >= (uint)gm!.TempVehicleTutBtns.Length) return;
+        gm.TempVehicleTutBtns[tempIndexForIdication]?.SetActive(false);
+    }
+
+    /// <summary>Starts the hint countdown; the shape controllers call it whenever the player gets stuck.</summary>
+    public void StartTimerTut() => StartTutTimer = true;
+
+    public void ResetTutTimer()
+    {
+        StartTutTimer = StartAutoMoveTimer = false;
+        TutTimer = DefaultTutTimer;
+        AutoMoveTimer = DefaultAutoMoveTimer;
+    }
+}

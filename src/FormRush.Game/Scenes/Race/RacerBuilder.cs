@@ -1,0 +1,167 @@
+using System.Numerics;
+using FormRush.Engine;
+using FormRush.Game.Race;
+
+namespace FormRush.Game.Scenes;
+
+/// <summary>
+/// Builds one racer the way a scene editor would: a <see cref="PlayerHandler"/> with all 21 shape
+/// objects, each with its model as child 0 (animator and switch event on it), its body, box,
+/// controller with the tuned kind, abilities and speeds, its probes and, for an opponent, its
+/// decision component. Only the runner starts active.
+/// </summary>
+public static class RacerBuilder
+{
+    public static readonly Vector3 BodySize = new(1.4f, 2f, 2.4f);
+    /// <summary>
+    /// How far a shape's origin sits above the ground: its probes start there, its body reaches
+    /// down to the ground, its model hangs below it.
+    /// </summary>
+    public const float PivotHeight = 0.5f;
+    /// <summary>The riding runner's model height out of water.</summary>
+    public const float RiderHeight = 0.811f;
+
+    public static PlayerHandler Build(RaceTuning tuning, RacerTuning racer, Vector3 start, Transform? parent = null)
+    {
+        var root = new GameObject($"Racer {racer.name}");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var handler = root.AddComponent<PlayerHandler>();
+        handler.isAiVehicle = racer.isAiVehicle;
+        handler.isCamFollow = racer.isCamFollow;
+        handler.VehicleSpeeds = tuning.shapes.Select(s => s.vehicleSpeed * racer.speedScale).ToArray();
+        var runner = ShapeAnimations.Runner();
+        var vehicle = ShapeAnimations.Vehicle();
+        handler.Shapes = tuning.shapes
+            .Select(s => Shape(handler, s, racer, start, s.kind == "character" ? runner : vehicle))
+            .ToArray();
+        for (int i = 1; i < handler.Shapes.Length; i++) handler.Shapes[i].SetActive(false);
+
+        var marker = new GameObject($"{racer.name} Progress");
+        marker.transform.SetParent(root.transform, false);
+        marker.transform.position = start;
+        handler.distancePointer = marker.transform;
+        return handler;
+    }
+
+    private static GameObject Shape(PlayerHandler handler, ShapeTuning s, RacerTuning racer, Vector3 start, AnimatorController animations)
+    {
+        var go = new GameObject($"{racer.name} {s.name}") { layer = LayerMask.Racer };
+        go.transform.SetParent(handler.transform, false);
+        go.transform.position = start + new Vector3(0f, PivotHeight, 0f);
+
+        var model = Child(go, "Model", Vector3.Zero);
+        var look = model.AddComponent<ModelRenderer>();
+        ShapeModels.Build(look, s, racer.Colour);
+        float modelY = s.canRide ? RiderHeight : -PivotHeight;
+        if (s.canRide) Lower(look, RiderHeight + PivotHeight);
+        model.transform.localPosition = new Vector3(0f, modelY, 0f);
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = animations;
+        model.AddComponent<AnimationEventFunc>().handler = handler;
+
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = s.kind != "helicopter";
+        var box = go.AddComponent<BoxCollider>();
+        box.size = BodySize;
+        box.center = new Vector3(0f, BodySize.Y / 2f - PivotHeight, 0f);
+
+        var c = go.AddComponent<PlayerController>();
+        c.handler = handler;
+        c.Animator_Controller = animator;
+        c.rigidBody = body;
+        c.vehicleIndex = s.index;
+        float k = racer.speedScale;
+        c.speed = c.roadSpeed = s.road * k;
+        c.waterSpeed = s.water * k;
+        c.SnowSpeed = s.snow * k;
+        c.SandSpeed = s.sand * k;
+        c.railSpeed = s.rail * k;
+        c.CabelCarSpeed = s.cable * k;
+        c.isCharacter = s.kind == "character";
+        c.isHelicopter = s.kind == "helicopter";
+        c.isGlider = s.kind == "glider";
+        c.isCycle = s.kind == "cycle";
+        c.isDrill = s.kind == "drill";
+        c.isBoat = s.kind == "boat";
+        c.isCabelCar = s.kind == "cable";
+        c.canClimb = s.canClimb;
+        c.canRide = s.canRide;
+        c.canGlide = s.canGlide;
+        c.canHit = s.canHit;
+        c.TutShapeNumber = s.tut;
+
+        var handlerAnim = model.AddComponent<AnimationHandler>();
+        handlerAnim.animator_Controller = animator;
+        handlerAnim._controller = c;
+
+        // forward and a little down: the glide probe reads the drop ahead, the climb and stairs probes only its position
+        var probe = Child(go, "Probe", new Vector3(0f, 0f, BodySize.Z / 2f));
+        probe.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+        c.raycast = probe.transform;
+        if (!racer.isAiVehicle)
+        {
+            var down = Child(go, "Ground Probe", Vector3.Zero);
+            down.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            c.DownRayCast = down.transform;
+        }
+
+        if (s.kind == "helicopter")
+        {
+            var rotor = Child(model, "Rotor", new Vector3(0f, 2.45f, 0.3f));
+            ShapeModels.Rotor(rotor.AddComponent<ModelRenderer>());
+            var spin = rotor.AddComponent<ObjectRotation>();
+            spin.y = true;
+            spin.speed = 900f;
+        }
+        if (s.flame) c.carFlame = Effect(go, "Flame", new Vector3(0f, -0.4f, -BodySize.Z / 2f - 0.3f), new Color(1f, 0.55f, 0.1f), cone: true);
+        if (s.wake) c.particles = Effect(go, "Wake", new Vector3(0f, -0.9f, -BodySize.Z / 2f - 0.8f), new Color(0.92f, 0.97f, 1f), cone: false);
+        if (s.canRide)
+        {
+            var status = model.AddComponent<ObjectStatus>();
+            status.shark = Effect(model, "Mount", new Vector3(0f, -0.9f, 0f), new Color(0.45f, 0.5f, 0.6f), cone: false);
+            status.arrow = Effect(model, "Bow", new Vector3(0.5f, 1.3f, 0.4f), new Color(0.5f, 0.3f, 0.1f), cone: true);
+        }
+
+        var sound = go.AddComponent<AudioSource>();
+        sound.clip = SynthesizedClips.Get(s.kind == "character" ? "footsteps" : "engine");
+        sound.loop = true;
+        sound.volume = racer.isAiVehicle ? 0.05f : 0.2f;
+
+        if (racer.isAiVehicle)
+        {
+            var ai = go.AddComponent<AiDecision>();
+            ai.handler = handler;
+            ai.isBoat = s.kind is not ("boat" or "cable" or "helicopter" or "glider");
+            ai.boatNo = (int)VehicleType.Boat;
+        }
+        return go;
+    }
+
+    /// <summary>Moves every part down, for a model whose rules hold it above the shape's origin.</summary>
+    private static void Lower(ModelRenderer look, float by)
+    {
+        var parts = look.Parts.Select(p => p with { position = p.position - new Vector3(0f, by, 0f) }).ToArray();
+        look.ClearParts();
+        foreach (var p in parts) look.Add(p);
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = local;
+        return child;
+    }
+
+    /// <summary>A small hidden look: the exhaust flame, the wake, the mount or the weapon.</summary>
+    private static GameObject Effect(GameObject parent, string name, Vector3 local, Color colour, bool cone)
+    {
+        var fx = Child(parent, name, local);
+        var r = fx.AddComponent<ModelRenderer>();
+        r.material = new Material(name, colour);
+        if (cone) r.Add(new ModelPart(PrimitiveShape.Cone, Vector3.Zero, new Vector3(0.5f, 0.8f, 0.5f), 0, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)));
+        else r.AddBox(Vector3.Zero, new Vector3(1.6f, 0.1f, 1.6f));
+        fx.SetActive(false);
+        return fx;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using FormRush.Engine;
+using FormRush.Game.Race;
+using FormRush.Game.Scenes;
+
+namespace FormRush.Game.Tests.Race;
+
+public class SwitchingTests
+{
+    private static void AssertOnly(PlayerHandler h, int shape)
+    {
+        for (int i = 0; i < h.Shapes.Length; i++)
+            Assert.True(h.Shapes[i].activeSelf == (i == shape), $"shape {i} active={h.Shapes[i].activeSelf}, expected only {shape}");
+        Assert.Same(h.Shapes[shape].GetComponent<PlayerController>(), h.CurrentShape);
+    }
+
+    [Fact]
+    public void TheCloseAnimationEventCompletesTheSwitch_AndTheLastOfTwoRequestsWins()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        var startZ = h.CurrentShape!.transform.position.Z;
+
+        h.changeShape(1);
+        f.Step(3);
+        h.changeShape(3);
+        Assert.True(f.Host.StepUntil(() => h.currentShapeIndex != 0, 100, RaceFixture.PhysicsStep));
+        Assert.Equal(3, h.currentShapeIndex);
+        Assert.Equal(VehicleType.Helicopter, h.currentForm);
+        AssertOnly(h, 3);
+        Assert.Equal(startZ, h.CurrentShape!.transform.position.Z, 2);
+        Assert.Equal(3, h.changeShapeIndex);
+    }
+
+    [Fact]
+    public void ARequestForTheCurrentShape_DoesNotCancelAPendingSwitch()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.changeShape(1);
+        h.changeShape(0);
+        Assert.True(f.Host.StepUntil(() => h.currentShapeIndex == 1, 100, RaceFixture.PhysicsStep));
+        AssertOnly(h, 1);
+    }
+
+    [Fact]
+    public void AfterTheFinish_NoRequestSwitches_NeitherPlainNorSuperheroNorAutomatic()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isFinish = true;
+        h.isSuperHeroUnlocked = true;
+        h.ShowTut = h.AllowAutoMove = true;
+        h.isStartMovement = true;
+        h.StartTimerTut();
+        h.CurrentShape!.TutShapeNumber = 1;
+        h.changeShape(1);
+        h.changeShapeSuperHero(17);
+        f.Seconds(12f);
+        Assert.Equal(0, h.currentShapeIndex);
+        AssertOnly(h, 0);
+    }
+
+    [Fact]
+    public void ACompletionForTheCurrentShape_IsLoggedAndChangesNothing()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.CallBackToAnimationEvent(0);
+        Assert.Contains("Already In That Shape.", f.Host.Messages(LogType.Log));
+        AssertOnly(h, 0);
+    }
+
+    [Fact]
+    public void VehiclesSwitchedInOnStairsWhileTheRunnerClimbs_SlideBackAndStopAfterTwoAndAHalfSeconds()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStartMovement = true;
+        h.isStuckOnStairs = true;
+        h.isCharacterRunning = true;
+        h.canClimbStairs = true;
+        f.SwitchTo(h, 1);
+        var car = h.CurrentShape!;
+        Assert.Equal(-5f, car.speed);
+        Assert.Equal(-45f, PitchOf(car.transform), 1);
+        Assert.False(h.isCharacterRunning);
+        f.Seconds(2.3f);
+        Assert.Equal(-5f, car.speed);
+        f.Seconds(0.4f);
+        Assert.Equal(0f, car.speed);
+    }
+
+    [Fact]
+    public void AGliderSwitchedInOnStairs_IsStoodStillByItsOwnEnableRule_WithoutPitch()
+    {
+        // its arrival row gives it the slide (see the resolver tests), but a glider enabled while
+        // its racer is halted on stairs is stopped by its own enable rule
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStuckOnStairs = true;
+        h.isCharacterRunning = true;
+        f.SwitchTo(h, 4);
+        var glider = h.CurrentShape!;
+        Assert.Equal(0f, glider.speed);
+        Assert.Equal(0f, PitchOf(glider.transform), 1);
+        Assert.Equal(1f, h.maxTime);
+    }
+
+    [Fact]
+    public void AHelicopterSwitch_FreesARacerHaltedByAHurdle()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStuckDueToHurdel = true;
+        f.SwitchTo(h, 3);
+        Assert.False(h.isStuckDueToHurdel);
+        Assert.True(h.CurrentShape!.speed > 0f);
+        Assert.Equal((1f, 1f), (h.CurrentShape.verticleMovment, h.CurrentShape.horizontalMovement));
+    }
+
+    [Fact]
+    public void ANonRunnerArrivingWithSpeed_RampsFromFiveOverTwoSeconds_AGliderStartsAtOnce()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStartMovement = true;
+        f.SwitchTo(h, 1);
+        var car = h.CurrentShape!;
+        float target = h.VehicleSpeeds[1];
+        f.Step();
+        Assert.InRange(car.speed, 5f, 5f + 0.2f * (target - 5f));
+        f.Seconds(1f);
+        Assert.InRange(car.speed, 5f + 0.5f * (target - 5f), target - 0.01f);
+        f.Seconds(1.1f);
+        Assert.Equal(target, car.speed, 3);
+
+        f.SwitchTo(h, 4);
+        f.Step();
+        Assert.Equal(h.VehicleSpeeds[4], h.CurrentShape!.speed, 3);
+    }
+
+    [Fact]
+    public void AShapeArrivingAtAWall_StandsStillWithNoRamp()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStuckInfrontOfWall = true;
+        f.SwitchTo(h, 1);
+        f.Seconds(1f);
+        Assert.Equal(0f, h.CurrentShape!.speed);
+    }
+
+    [Theory]
+    [InlineData(25f, 15f)]
+    [InlineData(24.5f, 24.5f)]
+    [InlineData(26f, 26f)]
+    public void ARunnerArrivingOnStairs_IsCappedAt15OnlyFromExactly25(float speed, float expected)
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        f.SwitchTo(h, 1);
+        h.isStuckOnStairs = true;
+        h.VehicleSpeeds[0] = speed;
+        f.SwitchTo(h, 0);
+        f.Seconds(0.6f);
+        Assert.Equal(expected, h.CurrentShape!.speed);
+    }
+
+    [Fact]
+    public void UpgradesOnThePlayer_BuildTheTrainOnTheSnowBike_AndASecondCallAddsAgain()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Seconds(3.2f);
+        f.Data.SetGenericSpeed(8, 1f);
+        f.Data.SetGenericSpeed(12, 0.5f);
+        f.Data.SetGenericSpeed(1, 2f);
+        float snow = h.VehicleSpeeds[8], car = h.VehicleSpeeds[1];
+        h.UpdateSpeed();
+        Assert.Equal(snow + 1f + 0.5f, h.VehicleSpeeds[12]);
+        h.UpdateSpeed();
+        Assert.Equal(car + 4f, h.VehicleSpeeds[1]);
+        Assert.Equal(snow + 2f + 0.5f, h.VehicleSpeeds[12]);
+    }
+
+    [Fact]
+    public void Vibration_SendsWholeMilliseconds_AndOnTheDesktopShakesTheCamera()
+    {
+        using var f = new RaceFixture();
+        PhoneVibrator.RegisterDesktop();
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var h = f.Racer();
+        f.Step();
+        Assert.NotNull(PlayerHandler.vibrator);
+        h.VibrateForDuration(0.25f);
+        var pulse = (PhoneVibrator.DesktopVibrator)PlayerHandler.vibrator!.DesktopInstance!;
+        Assert.Equal(250L, pulse.LastPulse);
+        Assert.True(camera.isShaking);
+    }
+
+    [Fact]
+    public void WithoutAVibrator_VibrationDoesNothing()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        Assert.Null(PlayerHandler.vibrator);
+        h.VibrateForDuration(1f);
+    }
+
+    private static float PitchOf(Transform t)
+    {
+        var fwd = t.forward;
+        return -MathF.Atan2(fwd.Y, fwd.Z) * MathUtil.Rad2Deg;
+    }
+}
