@@ -40,6 +40,18 @@ public class AdsManagerInterstitialTests : IDisposable
     }
 
     [Fact]
+    public void Time_in_the_background_counts_towards_the_pause()
+    {
+        ads.Max.Interstitial.ready = true;
+        ads.StartAds();
+        ads.Host.Step(30f); // one long frame: the app was away for half a minute
+
+        AdsManager.ShowInterstitial("p", null);
+
+        Assert.Single(ads.Calls.Of("max.interstitial.show"));
+    }
+
+    [Fact]
     public void Below_the_remote_level_only_the_free_mode_interstitial_shows()
     {
         RemoteConfigManager.Configuration.FirstAdAfterLevel = 3;
@@ -73,7 +85,7 @@ public class AdsManagerInterstitialTests : IDisposable
         ads.Max.Interstitial.Close();
 
         Assert.Equal(0f, timerInCallback);
-        Assert.Equal(Time.unscaledTime + 10f, AdsManager.InterstitialTimer, 3);
+        Assert.Equal(Time.realtimeSinceStartup + 10f, AdsManager.InterstitialTimer, 3);
         AdsManager.ShowInterstitial("p", null);
         Assert.Single(ads.Calls.Of("max.interstitial.show"));
     }

@@ -21,7 +21,7 @@ public class AdsManagerStartTests
         Assert.Equal("admob-mrec", ads.Admob.MRec.adUnitId);
         Assert.Equal((BannerSize.Simple_320x50, BannerPosition.Bottom, MRecPosition.BottomLeft),
             (ads.Admob.Banner.bannerInfo.bannerSize, ads.Admob.Banner.bannerInfo.BannerPosition, ads.Admob.MRec.bannerInfo.MrecPosition));
-        Assert.Equal(Time.unscaledTime + 10f, AdsManager.InterstitialTimer, 0.1f);
+        Assert.Equal(Time.realtimeSinceStartup + 10f, AdsManager.InterstitialTimer, 0.1f);
     }
 
     [Fact]

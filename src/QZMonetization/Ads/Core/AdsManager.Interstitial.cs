@@ -5,9 +5,12 @@ namespace QZMonetization;
 
 public static partial class AdsManager
 {
-    /// <summary>Restarts the interstitial pause: none may show for the next <c>NextInterstitialDelay</c> seconds of unscaled time.</summary>
+    /// <summary>
+    /// Restarts the interstitial pause: none may show for the next <c>NextInterstitialDelay</c>
+    /// seconds of real time, which runs on through a paused game and time spent in the background.
+    /// </summary>
     public static void ExtendInterstitialTime() =>
-        S.InterstitialTimer = Time.unscaledTime + RemoteConfigManager.Configuration.NextInterstitialDelay;
+        S.InterstitialTimer = Time.realtimeSinceStartup + RemoteConfigManager.Configuration.NextInterstitialDelay;
 
     /// <summary>Lets the next interstitial show at once.</summary>
     public static void ResetInterstitialTime() => S.InterstitialTimer = 0f;
@@ -16,7 +19,7 @@ public static partial class AdsManager
     {
         get
         {
-            float now = Time.unscaledTime;
+            float now = Time.realtimeSinceStartup;
             float timeLeft = Math.Clamp(S.InterstitialTimer - now, 0f, 1000f);
             bool ready = now > S.InterstitialTimer;
             Message.Log(Tag.SDK, string.Format(CultureInfo.InvariantCulture, "ReadyForNextInterstitial : {0}, TimeLeft : {1}", ready, timeLeft.ToString("F2", CultureInfo.InvariantCulture)));

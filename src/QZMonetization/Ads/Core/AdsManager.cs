@@ -5,7 +5,7 @@ namespace QZMonetization;
 /// <summary>
 /// The front of advertising. Every show request walks the networks in priority order and uses
 /// the first whose unit of that format is ready; the manager also owns the pacing of
-/// interstitials (unscaled time) and app-open ads (game time), and whether the game wants a
+/// interstitials (real time) and app-open ads (game time), and whether the game wants a
 /// banner or an MREC on screen. Main thread only.
 /// </summary>
 public static partial class AdsManager
@@ -47,7 +47,7 @@ public static partial class AdsManager
     /// <summary>The registered networks in priority order; empty until the second start-up stage.</summary>
     public static IReadOnlyList<AdNetworkController> adNetworks => S.adNetworks;
 
-    /// <summary>Unscaled time after which an interstitial may show.</summary>
+    /// <summary>Real time since start after which an interstitial may show.</summary>
     public static float InterstitialTimer => S.InterstitialTimer;
 
     /// <summary>Game time after which an app-open ad may show.</summary>
