@@ -23,6 +23,14 @@ public static partial class MonetizationServices
         /// <summary>Stores <paramref name="CustomLevel"/>; the in-memory copy keeps its value until the rule next reads the store.</summary>
         public static void IncreaseUserLevelCustom(int CustomLevel) => MonetizationPreferences.UserCurrentLevel.Set(CustomLevel);
 
+        /// <summary>True between <see cref="Start_FreeMode_RandomAdBreak"/> and <see cref="Stop_FreeMode_RandomAdBreak"/>.</summary>
+        public static bool Is_FreeMode { get; private set; }
+
+        /// <summary>Marks free mode as running.</summary>
+        public static void Start_FreeMode_RandomAdBreak() => Is_FreeMode = true;
+
+        public static void Stop_FreeMode_RandomAdBreak() => Is_FreeMode = false;
+
         /// <summary>Whether interstitials may show yet: the stored level has reached the remote <c>FirstAdAfterLevel</c>.</summary>
         public static bool ShowInterstitialAfterLevelRemote => InterstitialLevelGate.ShowInterstitialAfterLevelRemote;
     }
