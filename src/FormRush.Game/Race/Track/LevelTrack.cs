@@ -17,6 +17,8 @@ public sealed class LevelTrack : Behaviour
     {
         if (laid || plan == null) return;
         laid = true;
-        TrackBuilder.LaySolids(plan, transform, new TrackMaterials());
+        var materials = new TrackMaterials();
+        TrackBuilder.LaySolids(plan, transform, materials);
+        ZoneBuilder.LayVolumes(plan, transform, materials, new TrackEffects(materials));
     }
 }

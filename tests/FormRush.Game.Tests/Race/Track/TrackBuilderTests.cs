@@ -29,11 +29,11 @@ public class TrackBuilderTests
         Assert.False(Physics.Raycast(new Vector3(-2.5f, 5f, 10f), -Vector3.UnitY, 20f));
 
         data.gameObject.SetActive(true);
-        int solids = data.GetComponentsInChildren<BoxCollider>().Length;
-        Assert.Equal(plan.Solids.Count(s => s.IsCollider), solids);
+        int colliders = data.GetComponentsInChildren<BoxCollider>().Length;
+        Assert.Equal(plan.Solids.Count(s => s.IsCollider), colliders - plan.Volumes.Count);
         data.gameObject.SetActive(false);
         data.gameObject.SetActive(true);
-        Assert.Equal(solids, data.GetComponentsInChildren<BoxCollider>().Length);
+        Assert.Equal(colliders, data.GetComponentsInChildren<BoxCollider>().Length);
     }
 
     public static TheoryData<string, string, float, float, string, int> GroundUnder => new()

@@ -1,0 +1,21 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+
+namespace FormRush.Game.Race;
+
+/// <summary>An opponent's road volume: sends it to the shape that suits the road ahead.</summary>
+public sealed class RoadCheckAIAction : Behaviour, ICarAction
+{
+    public bool isEnter;
+    public int VehicleNoForAi;
+    public float shapeTimerForAi;
+    public bool isTutorialCheck;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        if (isEnter) return;
+        isEnter = true;
+        PlayerAction.AIRoadCheck(shapeTimerForAi, VehicleNoForAi);
+        if (isTutorialCheck && GameManager.Instance is { } gm && gm) gm.TutorialForCar();
+    }
+}

@@ -1,0 +1,17 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>Before or behind a container across the road: the helicopter passes over it.</summary>
+public sealed class ContainerCheckAction : Behaviour, ICarAction
+{
+    public bool isEnter, isContainerEnter, isContainerExit;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        if (isEnter) return;
+        isEnter = true;
+        if (isContainerEnter) PlayerAction.ContainerEnterAction();
+        else if (isContainerExit) PlayerAction.ContainerExitAction();
+    }
+}

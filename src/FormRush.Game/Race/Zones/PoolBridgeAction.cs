@@ -1,0 +1,18 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>The start or the end of a narrow bridge over a pool: runners, cycles, gliders and helicopters cross.</summary>
+public sealed class PoolBridgeAction : Behaviour, ICarAction
+{
+    public bool isEnter, isPoolStart, isPoolEnd;
+    public int vehicleNoForAi;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        if (isEnter) return;
+        isEnter = true;
+        if (isPoolStart) PlayerAction.StopOnBridgeStart(vehicleNoForAi);
+        else if (isPoolEnd) PlayerAction.ResetOnBridgeEnd(vehicleNoForAi);
+    }
+}

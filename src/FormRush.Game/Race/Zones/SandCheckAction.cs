@@ -1,0 +1,26 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>The start or the end of a sand stretch; the racer's own flag stands in for a latch.</summary>
+public sealed class SandCheckAction : Behaviour, ICarAction
+{
+    public bool IsSandEnter, IsSandExit;
+    public float shapeTimer;
+    public int VehicleNoForAI;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        var racer = Zone.Racer(PlayerAction);
+        if (IsSandEnter && !racer.isOnSand)
+        {
+            racer.isOnSand = true;
+            PlayerAction.SandEnterAction(shapeTimer);
+        }
+        else if (IsSandExit && racer.isOnSand)
+        {
+            racer.isOnSand = false;
+            PlayerAction.SandExitAction(shapeTimer, VehicleNoForAI);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>The foot or the top of a slope: fast shapes climb it at the slope pace.</summary>
+public sealed class SlopeAction : Behaviour, ICarAction
+{
+    public bool IsSlopeEnter, IsSlopeExit, isEnter;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        if (isEnter) return;
+        isEnter = true;
+        if (IsSlopeEnter) PlayerAction.SlopeStart();
+        else if (IsSlopeExit) PlayerAction.SlopeEnd();
+    }
+}

@@ -1,0 +1,26 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>The start or the end of a snow stretch; the racer's own flag stands in for a latch.</summary>
+public sealed class SnowCheckAction : Behaviour, ICarAction
+{
+    public bool IsSnowEnter, IsSnowExit;
+    public float shapeTimer;
+    public int VehicleNoForAI;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        var racer = Zone.Racer(PlayerAction);
+        if (IsSnowEnter && !racer.isOnSnow)
+        {
+            racer.isOnSnow = true;
+            PlayerAction.SnowEnterAction(shapeTimer);
+        }
+        else if (IsSnowExit && racer.isOnSnow)
+        {
+            racer.isOnSnow = false;
+            PlayerAction.SnowExitAction(shapeTimer, VehicleNoForAI);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>The foot of a flight of stairs: the runner climbs, every other shape is pushed back.</summary>
+public sealed class StairCheckAction : Behaviour, ICarAction
+{
+    public bool isEnter;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        var racer = Zone.Racer(PlayerAction);
+        // every racer that reaches the stairs is on them, whoever came first.
+        racer.isStuckOnStairs = true;
+        if (isEnter) return;
+        isEnter = true;
+        if (PlayerAction.isCharacter && PlayerAction.speed == PlayerController.RunnerRoadPace)
+            PlayerAction.speed = PlayerController.RunnerStairsPace;
+        if (!racer.canClimbStairs) PlayerAction.StopAction();
+    }
+}

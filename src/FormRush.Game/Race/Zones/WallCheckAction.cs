@@ -1,0 +1,23 @@
+using FormRush.Engine;
+
+namespace FormRush.Game.Race.Zones;
+
+/// <summary>Before or behind a wall too high to climb: only the helicopter gets over it.</summary>
+public sealed class WallCheckAction : Behaviour, ICarAction
+{
+    public bool IsEnter, isWallOnFront, isNoWallOnFront;
+    public int VehicleNoForAi;
+
+    public void ShapeCheck(PlayerController PlayerAction)
+    {
+        if (IsEnter) return;
+        IsEnter = true;
+        if (isWallOnFront) PlayerAction.WallOnFrontAction();
+        else if (isNoWallOnFront)
+        {
+            PlayerAction.NoWallOnFrontAction();
+            Zone.Decision(PlayerAction)?.RandomNoWallInFrontCheck(VehicleNoForAi);
+        }
+        gameObject.SetActive(false);
+    }
+}
