@@ -67,6 +67,9 @@ internal static class ObjectCloner
                 case EngineObject eo when map.TryGetValue(eo, out var mapped):
                     f.SetValue(c, mapped);
                     break;
+                case ICopiedPerInstance own:
+                    f.SetValue(c, own.CopyForInstance());
+                    break;
                 case Array arr when typeof(EngineObject).IsAssignableFrom(arr.GetType().GetElementType()):
                     var newArr = (Array)arr.Clone();
                     for (int i = 0; i < newArr.Length; i++)

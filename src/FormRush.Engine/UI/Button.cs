@@ -24,7 +24,6 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     internal override void OnCloned()
     {
         base.OnCloned();
-        onClick = onClick.Copy();
         isPressed = false;
     }
 }

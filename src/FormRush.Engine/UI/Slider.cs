@@ -52,7 +52,6 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPoi
     internal override void OnCloned()
     {
         base.OnCloned();
-        onValueChanged = onValueChanged.Copy();
         isPressed = false;
     }
 

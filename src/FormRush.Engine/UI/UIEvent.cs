@@ -4,9 +4,9 @@ namespace FormRush.Engine;
 /// Listeners a control calls, in the order they were added. A listener that throws is logged and
 /// the others still run; listeners added or removed while the event runs take effect next time.
 /// </summary>
-public abstract class UIEventBase<TCall> where TCall : Delegate
+public abstract class UIEventBase<TCall> : ICopiedPerInstance where TCall : Delegate
 {
-    private readonly List<TCall> listeners = new();
+    private List<TCall> listeners = new();
 
     public void AddListener(TCall call) => listeners.Add(call ?? throw new ArgumentNullException(nameof(call)));
     public void RemoveListener(TCall call) => listeners.Remove(call);
@@ -21,10 +21,11 @@ public abstract class UIEventBase<TCall> where TCall : Delegate
         }
     }
 
-    /// <summary>Gives <paramref name="copy"/> the same listeners, for a control copied from a template.</summary>
-    protected T CopyInto<T>(T copy) where T : UIEventBase<TCall>
+    /// <summary>A copy with the same listeners, for a component copied from a template.</summary>
+    object ICopiedPerInstance.CopyForInstance()
     {
-        copy.listeners.AddRange(listeners);
+        var copy = (UIEventBase<TCall>)MemberwiseClone();
+        copy.listeners = new List<TCall>(listeners);
         return copy;
     }
 }
@@ -32,13 +33,9 @@ public abstract class UIEventBase<TCall> where TCall : Delegate
 public sealed class UIEvent : UIEventBase<Action>
 {
     public void Invoke() => Run(static call => call());
-
-    internal UIEvent Copy() => CopyInto(new UIEvent());
 }
 
 public sealed class UIEvent<T> : UIEventBase<Action<T>>
 {
     public void Invoke(T value) => Run(call => call(value));
-
-    internal UIEvent<T> Copy() => CopyInto(new UIEvent<T>());
 }

@@ -202,6 +202,27 @@ public class LifecycleTests : IDisposable
         Assert.Equal(["a.FixedUpdate", "a.Update", "a.LateUpdate"], Recorder.Take());
     }
 
+    [Fact]
+    public void Each_copy_of_a_template_owns_its_event_listeners()
+    {
+        var template = GameObject.CreateTemplate("slot");
+        var panel = template.AddComponent<EventHolder>();
+        int templateCalls = 0, copyCalls = 0;
+        panel.pressed.AddListener(() => templateCalls++);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<EventHolder>()!;
+        copy.pressed.AddListener(() => copyCalls++);
+        copy.pressed.Invoke();
+        panel.pressed.Invoke();
+
+        Assert.Equal((2, 1), (templateCalls, copyCalls));
+    }
+
+    private sealed class EventHolder : Behaviour
+    {
+        public UIEvent pressed = new();
+    }
+
     private sealed class Throws : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom in Update");
