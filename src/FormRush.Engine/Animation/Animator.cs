@@ -9,8 +9,8 @@ namespace FormRush.Engine;
 /// </summary>
 public sealed class Animator : Behaviour, IStepped
 {
-    private readonly HashSet<string> triggers = new();
-    private readonly Dictionary<string, bool> bools = new();
+    private HashSet<string> triggers = new();
+    private Dictionary<string, bool> bools = new();
     private HashSet<string>? warned;
     private AnimatorController? controller;
     private int stateIndex = -1;
@@ -93,6 +93,10 @@ public sealed class Animator : Behaviour, IStepped
     {
         base.OnCloned();
         ((IStepped)this).StepSlot = -1;
+        // a copy starts from the template's parameters but must not share them
+        triggers = new HashSet<string>(triggers);
+        bools = new Dictionary<string, bool>(bools);
+        warned = null;
     }
 
     /// <summary>One frame: take at most one transition, then advance time and fire the events passed.</summary>

@@ -8,7 +8,7 @@ namespace FormRush.Engine;
 /// <summary>
 /// Copies an object tree with its components. Fields that point into the copied tree are
 /// pointed at the copies (also inside arrays and lists); fields that point outside keep their
-/// target, as a scene editor's prefab instances do.
+/// target, as a scene editor's prefab instances do. Arrays and lists are copied too.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -70,13 +70,15 @@ internal static class ObjectCloner
                 case ICopiedPerInstance own:
                     f.SetValue(c, own.CopyForInstance());
                     break;
-                case Array arr when typeof(EngineObject).IsAssignableFrom(arr.GetType().GetElementType()):
+                // arrays and lists are the copy's own, as an editor's prefab instances are: a racer
+                // raising its speed table must not raise every other racer's
+                case Array arr:
                     var newArr = (Array)arr.Clone();
                     for (int i = 0; i < newArr.Length; i++)
                         if (newArr.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) newArr.SetValue(m, i);
                     f.SetValue(c, newArr);
                     break;
-                case IList list when IsListOfObjects(list.GetType()):
+                case IList list when IsList(list.GetType()):
                     var newList = (IList)Activator.CreateInstance(list.GetType())!;
                     foreach (var item in list)
                         newList.Add(item is EngineObject e2 && map.TryGetValue(e2, out var m2) ? m2 : item);
@@ -86,8 +88,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static bool IsListOfObjects(Type t) =>
-        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && typeof(EngineObject).IsAssignableFrom(t.GetGenericArguments()[0]);
+    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
     private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {

@@ -193,6 +193,28 @@ public class AnimatorTests : IDisposable
         Assert.Equal(MathF.Cos(10f * MathUtil.Deg2Rad), pitched.X, 3); // a quarter turn about y, nose tilted 10°
     }
 
+    [Fact]
+    public void Copies_of_a_template_animate_on_their_own()
+    {
+        var template = GameObject.CreateTemplate("Shape");
+        template.AddComponent<Animator>().runtimeAnimatorController = ShapeController();
+        template.AddComponent<EventReceiver>();
+        var a = EngineObject.Instantiate(template).GetComponent<Animator>()!;
+        var b = EngineObject.Instantiate(a.gameObject).GetComponent<Animator>()!;
+
+        a.SetTrigger("CloseAnim");
+        b.SetBool("Running", true);
+        host.Step(0.1f);
+
+        Assert.Equal("Close", a.GetCurrentAnimatorStateInfo(0).name);
+        Assert.Equal("Run", b.GetCurrentAnimatorStateInfo(0).name);
+        Assert.False(a.GetBool("Running"));
+        host.Frames(5, 0.1f);
+        Assert.Equal(["close@0.500"], a.GetComponent<EventReceiver>()!.Calls);
+        Assert.All(b.GetComponent<EventReceiver>()!.Calls, call => Assert.Equal("step", call));
+        Assert.Empty(template.GetComponent<EventReceiver>()!.Calls);
+    }
+
     public static TheoryData<string, AnimatorController> BrokenControllers => new()
     {
         { "has no states", new AnimatorController { name = "Empty" } },
