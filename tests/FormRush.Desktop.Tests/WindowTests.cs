@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using Raylib_cs;
 
 namespace FormRush.Desktop.Tests;
@@ -26,6 +27,38 @@ public class WindowTests : IDisposable
                 distinct.Add(colors[i].R << 16 | colors[i].G << 8 | colors[i].B);
             Raylib.UnloadImageColors(colors);
             Assert.True(distinct.Count > 50, $"{distinct.Count} colours");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [DisplayFact]
+    public unsafe void A_resized_window_keeps_the_portrait_view_whole_in_the_middle_with_bars_beside_it()
+    {
+        using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(Scenes.Start);
+        var png = Path.Combine(game.Folder, "wide.png");
+        using (var window = new GameWindow(test.Host))
+        {
+            window.Run(5, null);
+            Raylib.SetWindowSize(960, 600);
+            Assert.True(window.Run(30, png));
+        }
+
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((960, 600), (image.Width, image.Height));
+            // the view is 600 * 9 / 16 = 337.5 wide, centred: bars end at about 311 and start at about 649
+            var colors = Raylib.LoadImageColors(image);
+            Raylib_cs.Color At(int x, int y) => colors[y * image.Width + x];
+            foreach (var x in new[] { 5, 300, 660, 955 })
+                Assert.True(At(x, 300) is { R: 0, G: 0, B: 0 }, $"bar at x = {x}");
+            var inside = new HashSet<(byte, byte, byte)>();
+            for (int x = 320; x < 640; x += 8)
+                for (int y = 0; y < 600; y += 8) inside.Add((At(x, y).R, At(x, y).G, At(x, y).B));
+            Raylib.UnloadImageColors(colors);
+            Assert.True(inside.Count > 20, $"{inside.Count} colours in the view");
         }
         finally { Raylib.UnloadImage(image); }
     }
