@@ -19,6 +19,8 @@ internal sealed class GameWindow : IDisposable
     private readonly UIPainter uiPainter;
     private RenderTexture2D view;
     private string? screenshotPath;
+    private int pacedAt = DefaultFrameRate;
+    private const int DefaultFrameRate = 60;
     private bool screenshotWritten;
 
     public GameWindow(EngineHost host)
@@ -28,7 +30,7 @@ internal sealed class GameWindow : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(PortraitView.Width, PortraitView.Height, "FormRush");
         SetWindowMinSize(PortraitView.Width / 2, PortraitView.Height / 2);
-        SetTargetFPS(60);
+        SetTargetFPS(DefaultFrameRate);
         SetExitKey(KeyboardKey.Null);
         scene = new SceneRenderer();
         text = new TextPainter(Path.Combine(host.ContentDirectory, "fonts"));
@@ -51,8 +53,18 @@ internal sealed class GameWindow : IDisposable
             run++;
             screenshotPath = frames == run ? screenshot : null;
             host.RunFrame(GetFrameTime());
+            PaceAtTargetFrameRate();
         }
         return screenshot == null || screenshotWritten;
+    }
+
+    /// <summary>Follows Application.targetFrameRate; -1 (the default) paces at 60 frames a second.</summary>
+    private void PaceAtTargetFrameRate()
+    {
+        int wanted = host.Clock.targetFrameRate > 0 ? host.Clock.targetFrameRate : DefaultFrameRate;
+        if (wanted == pacedAt) return;
+        pacedAt = wanted;
+        SetTargetFPS(wanted);
     }
 
     private void Present()
