@@ -62,4 +62,17 @@ public class WindowTests : IDisposable
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [DisplayFact]
+    public void With_a_sound_device_the_race_plays_its_sounds_to_the_end_without_fault()
+    {
+        // ALSA's null device takes the samples and plays them nowhere: the whole sound path runs
+        var config = Path.Combine(game.Folder, "null-sound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\n");
+        var (code, output) = game.Run($"--frames 420 --data-dir \"{Path.Combine(game.Folder, "data")}\"",
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("No audio device found", output);
+        Assert.Contains("Red painted by Paint Gate", output); // the gate's chime was played
+    }
 }
