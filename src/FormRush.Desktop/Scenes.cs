@@ -1,12 +1,17 @@
 using FormRush.Engine;
+using FormRush.Game.Scenes;
 
 namespace FormRush.Desktop;
 
 /// <summary>The scenes the executable registers, and the one it opens first.</summary>
 public static class Scenes
 {
-    /// <summary>The demo stands in as the start scene until the game's own scenes exist.</summary>
-    public const string Start = DemoScene.Name;
+    /// <summary>The test track stands in as the start scene until the level flow's own scenes exist.</summary>
+    public const string Start = TestTrackScene.Name;
 
-    public static void RegisterAll() => SceneManager.Register(DemoScene.Name, DemoScene.Build);
+    public static void RegisterAll()
+    {
+        SceneManager.Register(DemoScene.Name, DemoScene.Build);
+        SceneManager.Register(TestTrackScene.Name, TestTrackScene.Build);
+    }
 }

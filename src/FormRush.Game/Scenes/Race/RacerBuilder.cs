@@ -100,7 +100,8 @@ public static class RacerBuilder
         c.raycast = probe.transform;
         if (!racer.isAiVehicle)
         {
-            var down = Child(go, "Ground Probe", Vector3.Zero);
+            // from the top of the body, so that it starts above a ramp the body is climbing
+            var down = Child(go, "Ground Probe", new Vector3(0f, BodySize.Y - PivotHeight - 0.3f, 0f));
             down.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             c.DownRayCast = down.transform;
         }

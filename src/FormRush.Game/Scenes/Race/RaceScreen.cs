@@ -1,0 +1,197 @@
+using System.Numerics;
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Race;
+
+namespace FormRush.Game.Scenes;
+
+/// <summary>
+/// The race screen on a portrait canvas: level text, one progress bar per racer, the three slot
+/// buttons with their hint markers, the first mission's own panel, tutorials, superhero buttons and
+/// the mission-complete and victory panels, wired into the level controller's fields.
+/// </summary>
+public static class RaceScreen
+{
+    public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.72f);
+    public static readonly Color Accent = new(1f, 0.78f, 0.18f);
+    private static readonly Color Ink = new(0.1f, 0.09f, 0.08f);
+    public static readonly Vector2 SlotSize = new(300f, 230f);
+
+    /// <summary>Builds the canvas and fills <paramref name="gm"/>'s screen fields; every shape gets a button in <c>VehicleBtns</c>.</summary>
+    public static Canvas Build(GameManager gm, RaceTuning tuning)
+    {
+        var canvas = new GameObject("Race Canvas").AddComponent<Canvas>();
+        var root = canvas.transform;
+
+        var level = Box("Level Text", root, new(0.5f, 1f), new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
+        level.gameObject.AddComponent<Image>().color = Panel;
+        gm.levelNoTxt = Label(level.transform, "LEVEL 1", 72, Accent);
+
+        gm.backBtn = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f)).gameObject;
+        gm.FreeModeBtn = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-130f, -90f), new(200f, 120f)).gameObject;
+        gm.MetaSceneBtn = TextButton(root, "City", "CITY", new(1f, 1f), new(-130f, -230f), new(200f, 120f)).gameObject;
+        // the level flow shows these once free mode is unlocked and the remote switch allows the city
+        gm.FreeModeBtn.SetActive(false);
+        gm.MetaSceneBtn.SetActive(false);
+
+        var sliders = Box("Sliders", root, new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-240f, 190f));
+        sliders.gameObject.AddComponent<Image>().color = Panel;
+        gm.sliders = sliders.gameObject;
+
+        var bottom = Box("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        gm.workingBtnPanel = bottom.gameObject;
+        gm.VehicleBtns = tuning.shapes.Take(ShapeUpgrades.UpgradedShapes).Select(s => ShapeButton(bottom.transform, gm, s)).ToArray();
+        foreach (var b in gm.VehicleBtns) b!.SetActive(false);
+
+        gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning);
+        gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", 520f);
+        gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", 520f);
+        gm.superheroBtnsPanel = SuperheroPanel(root, gm, tuning);
+        gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
+        gm.victoryPanel = Banner(root, "Victory Panel", "VICTORY!", 900f);
+        gm.superHeroDialoge = Banner(root, "Superhero Offer", "TRY THE SUPERHERO?", 900f);
+        return canvas;
+    }
+
+    /// <summary>Puts the level's three shapes in the slots, each with its key shown.</summary>
+    public static void FillSlots(GameManager gm, IReadOnlyList<int> slotShapes)
+    {
+        for (int a = 0; a < slotShapes.Count && a < gm.TempVehicleBtns.Length; a++)
+        {
+            var button = gm.VehicleBtns[slotShapes[a]]!;
+            var r = button.GetComponent<RectTransform>()!;
+            r.anchoredPosition = new Vector2((a - 1) * (SlotSize.X + 40f), 0f);
+            button.SetActive(true);
+            gm.TempVehicleBtns[a] = button;
+            gm.TempVehicleTutBtns[a] = button.transform.GetChild(0).gameObject;
+            button.transform.GetChild(2).gameObject.GetComponent<Text>()!.text = (a + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A progress bar in the racer's colour; the slider's maximum is set when the level is known.</summary>
+    public static Slider ProgressBar(GameManager gm, int row, Color colour)
+    {
+        var back = Box($"Progress {row}", gm.sliders!.transform, new(0f, 1f), new(1f, 1f), new(0f, -26f - row * 42f), new(-40f, 30f));
+        back.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.18f);
+        var fill = Box("Fill", back.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
+        fill.pivot = new Vector2(0f, 0.5f);
+        fill.gameObject.AddComponent<Image>().color = colour;
+        var slider = back.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.interactable = false;
+        return slider;
+    }
+
+    private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s)
+    {
+        var box = Box($"Button {s.name}", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, SlotSize);
+        box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
+        var state = box.gameObject.AddComponent<ChangeBtnState>();
+        state.vehicleIndex = s.index;
+        // child 0: the hint marker, a glow around the button
+        var marker = Box("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
+        marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.55f);
+        marker.gameObject.SetActive(false);
+        var swatch = Box("Colour", box.transform, new(0f, 1f), new(1f, 1f), new(0f, -40f), new(-30f, 50f));
+        swatch.gameObject.AddComponent<Image>().color = s.Colour;
+        var key = Box("Key", box.transform, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
+        key.fontSize = 40;
+        key.fontStyle = FontStyle.Bold;
+        key.alignment = TextAnchor.MiddleCenter;
+        key.color = Ink;
+        key.raycastTarget = false;
+        var name = Box("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 70f), new(-10f, 120f)).gameObject.AddComponent<Text>();
+        name.text = s.name.ToUpperInvariant();
+        name.fontSize = 44;
+        name.fontStyle = FontStyle.Bold;
+        name.alignment = TextAnchor.MiddleCenter;
+        name.color = Ink;
+        name.raycastTarget = false;
+        var button = box.gameObject.AddComponent<Button>();
+        int shape = s.index;
+        button.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
+        return box.gameObject;
+    }
+
+    private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning)
+    {
+        var panel = Box("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        GameObject? previous = null;
+        foreach (var (shape, x) in new[] { (0, -180f), (1, 180f) })
+        {
+            var s = tuning.shapes[shape];
+            var box = TextButton(panel.transform, $"First {s.name}", s.name.ToUpperInvariant(), new(0.5f, 0.5f), new(x, 0f), SlotSize);
+            var state = box.gameObject.AddComponent<ChangeBtnState>();
+            state.vehicleIndex = shape;
+            var marker = Box("Hint", box.transform, Vector2.Zero, Vector2.One, new(0f, 150f), new(-200f, -150f));
+            marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.8f);
+            if (previous != null)
+            {
+                state.otherObj = previous;
+                previous.GetComponent<ChangeBtnState>()!.otherObj = box.gameObject;
+            }
+            previous = box.gameObject;
+            box.gameObject.GetComponent<Button>()!.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
+        }
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject SuperheroPanel(Transform root, GameManager gm, RaceTuning tuning)
+    {
+        var panel = Box("Superhero Buttons", root, new(1f, 0.5f), new(1f, 0.5f), new(-100f, 200f), new(170f, 380f));
+        foreach (var (shape, y) in new[] { (16, 95f), (17, -95f) })
+        {
+            var s = tuning.shapes[shape];
+            var box = Box($"Hero {s.name}", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, y), new(160f, 170f));
+            box.gameObject.AddComponent<Image>().color = s.Colour;
+            Label(box.transform, "HERO", 34, Color.white);
+            var locked = Box("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-28f, -28f), new(50f, 50f));
+            locked.gameObject.AddComponent<Image>().color = Ink;
+            box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
+        }
+        return panel.gameObject;
+    }
+
+    private static GameObject Banner(Transform root, string name, string text, float y)
+    {
+        var box = Box(name, root, new(0f, 0.5f), new(1f, 0.5f), new(0f, y - 960f), new(-80f, 200f));
+        box.gameObject.AddComponent<Image>().color = Panel;
+        Label(box.transform, text, 84, Accent);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
+    }
+
+    private static RectTransform TextButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = Box(name, parent, anchor, anchor, position, size);
+        box.gameObject.AddComponent<Image>().color = Accent;
+        box.gameObject.AddComponent<Button>();
+        Label(box.transform, text, 48, Ink);
+        return box;
+    }
+
+    private static Text Label(Transform parent, string text, int size, Color colour)
+    {
+        var t = Box("Label", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.fontStyle = FontStyle.Bold;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = colour;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    private static RectTransform Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<RectTransform>();
+        r.anchorMin = anchorMin;
+        r.anchorMax = anchorMax;
+        r.anchoredPosition = position;
+        r.sizeDelta = sizeDelta;
+        return r;
+    }
+}
