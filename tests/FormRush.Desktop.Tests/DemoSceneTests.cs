@@ -9,7 +9,7 @@ public class DemoSceneTests : IDisposable
     public DemoSceneTests()
     {
         Scenes.RegisterAll();
-        SceneManager.LoadScene(Scenes.Start);
+        SceneManager.LoadScene(DemoScene.Name);
         host.Step(); // the scene is built at the end of this frame
     }
 
