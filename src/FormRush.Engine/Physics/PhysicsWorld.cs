@@ -26,7 +26,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         this.clock = clock;
         // gravity is ours, added with drag before each step: the library's own acts one step late
         world = new World { Gravity = JVector.Zero, SubstepCount = SubstepCount };
-        // sleeping bodies stop reporting overlaps and would miss a teleport's wake-up
+        // a resting racer must move the moment its velocity is set: no body ever sleeps
         world.AllowDeactivation = false;
         world.NarrowPhaseFilter = new ContactFilter(Layers, world.NarrowPhaseFilter);
         queryPre = RayPre;
