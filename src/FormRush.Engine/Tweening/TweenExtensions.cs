@@ -24,6 +24,10 @@ public static class TweenExtensions
     public static Tween TweenLocalRotate(this Transform t, Vector3 endEulerDegrees, float duration) =>
         Tween.To(() => t.localRotation, q => t.localRotation = q, MathUtil.FromEuler(endEulerDegrees), duration).SetLink(t);
 
+    /// <summary>Slides a UI rectangle's anchored position, in canvas units.</summary>
+    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 endValue, float duration) =>
+        Tween.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, endValue, duration).SetLink(rect);
+
     public static Tween TweenFill(this Image image, float endValue, float duration) =>
         Tween.To(() => image.fillAmount, v => image.fillAmount = v, endValue, duration).SetLink(image);
 

@@ -147,6 +147,8 @@ public class TweenTests : IDisposable
         image.fillAmount = 0f;
         image.TweenFill(0.8f, 0.5f);
         image.TweenColor(Color.red, 0.5f);
+        var rect = image.gameObject.AddComponent<RectTransform>();
+        rect.TweenAnchorPos(new Vector2(0, 500), 0.5f).SetEase(Ease.OutBack);
 
         host.Frames(5, 0.1f);
 
@@ -155,6 +157,7 @@ public class TweenTests : IDisposable
         Assert.Equal(15f, go.transform.localEulerAngles.X, 3);
         Assert.Equal(0.8f, image.fillAmount);
         Assert.Equal(Color.red, image.color);
+        Assert.Equal(new Vector2(0, 500), rect.anchoredPosition);
 
         bool completed = false;
         var move = go.transform.TweenMove(new Vector3(0, 0, 100), 1f).OnComplete(() => completed = true);
