@@ -1,0 +1,83 @@
+using System.Numerics;
+using FormRush.Engine;
+using FormRush.Game.Race;
+
+namespace FormRush.Game.Tests.Race;
+
+public class PropTests
+{
+    [Fact]
+    public void TheSceneryTrain_PlacesFiveCars17Apart_RunsToItsDestination_AndStartsOverFromTheParent()
+    {
+        using var t = new TestHost();
+        var car = GameObject.CreateTemplate("Car");
+        var engineTemplate = GameObject.CreateTemplate("Engine");
+        var templatePos = GameObject.CreateTemplate("Next Car");
+        templatePos.transform.SetParent(engineTemplate.transform, false);
+        templatePos.transform.localPosition = new Vector3(0f, 0f, -10f);
+        var tm = engineTemplate.AddComponent<MoveObject>();
+        tm.boggieTemplate = car;
+        tm.boggiePos = templatePos.transform;
+
+        var owner = new GameObject("Train");
+        owner.transform.position = new Vector3(0f, 0f, 100f);
+        var physics = owner.AddComponent<TrainPhysics>();
+        physics.EngineTemplate = engineTemplate;
+        var destination = new GameObject("Destination").transform;
+        destination.position = new Vector3(0f, 0f, 110f);
+        var engine = EngineObject.Instantiate(engineTemplate, owner.transform).GetComponent<MoveObject>()!;
+        engine.DestinationPoint = destination;
+        engine._trainPhysics = physics;
+
+        t.Seconds(5.5f, 0.05f);
+        var cars = engine.transform.Children.Where(c => c.name.StartsWith("Car", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(5, cars.Length);
+        for (int i = 1; i < cars.Length; i++) Assert.Equal(17f, cars[i - 1].position.Z - cars[i].position.Z, 3);
+        Assert.False(engine.StartTrain);
+
+        t.Seconds(0.6f, 0.05f);
+        Assert.True(engine.StartTrain);
+        Assert.True(t.StepUntil(() => engine.stopTrain, 200, 0.05f));
+        Assert.Equal(destination.position, engine.transform.position);
+        t.Seconds(0.3f, 0.05f);
+        Assert.False(engine);
+        var fresh = physics._objMov!;
+        Assert.True(fresh && fresh != engine);
+        Assert.True(fresh.StartTrain);
+        Assert.Same(destination, fresh.DestinationPoint);
+        Assert.True(fresh.transform.position.Z > 100f && fresh.transform.position.Z < 101f);
+    }
+
+    [Fact]
+    public void ASpinningPropWithAllAxes_TurnsAboutXThenYThenZEachFrame()
+    {
+        using var t = new TestHost();
+        var prop = new GameObject("Prop").AddComponent<ObjectRotation>();
+        prop.x = prop.y = prop.z = true;
+        prop.speed = 90f;
+        t.Step(0.2f);
+        var expected = MathUtil.FromEuler(18f, 0f, 0f) * MathUtil.FromEuler(0f, 18f, 0f) * MathUtil.FromEuler(0f, 0f, 18f);
+        var got = prop.transform.rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(expected), got)) > 0.9999f, $"{got} vs {expected}");
+    }
+
+    [Fact]
+    public void APickUpTouchedByAnOpponent_OpensTheOfferAndHidesItself()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer(ai: true);
+        f.Manager.superHeroDialoge = new GameObject("Offer");
+        f.Manager.superHeroDialoge.SetActive(false);
+        var pickup = new GameObject("Pick-up").AddComponent<SuperHeroPickUp>();
+        pickup.VehiclesIndex = 18;
+        f.Step();
+        Assert.False(pickup.gameObject.activeSelf);
+        pickup.gameObject.SetActive(true);
+        h.isStartMovement = true;
+        pickup.ShapeCheck(h.CurrentShape!);
+        Assert.True(f.Manager.superHeroDialoge.activeSelf);
+        Assert.Equal(18, f.Manager.VehicleIndex);
+        Assert.False(h.isStartMovement);
+        Assert.False(pickup.gameObject.activeSelf);
+    }
+}
