@@ -29,12 +29,29 @@ public class DelayedActionTests : IDisposable
         Time.timeScale = 0f;
         DelayedActionManager.Add(Record("late"), 2f);
         DelayedActionManager.Add(Record("now"), 0f);
-        host.Step(0.01f);
+        host.Step(0.25f);
         Assert.Equal(["now"], ran);
-        for (int i = 0; i < 19; i++) host.Step(0.1f);
+        for (int i = 0; i < 6; i++) host.Step(0.25f);
         Assert.Equal(["now"], ran);
-        host.Step(0.1f);
+        // exactly 2 s (0.25 adds up without rounding): the delay has passed.
+        host.Step(0.25f);
         Assert.Equal(["now", "late"], ran);
+    }
+
+    [Fact]
+    public void Adding_from_another_thread_is_refused()
+    {
+        Exception? thrown = null;
+        var worker = new Thread(() =>
+        {
+            try { DelayedActionManager.Add(Record("off main"), 0f); }
+            catch (Exception e) { thrown = e; }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.IsType<InvalidOperationException>(thrown);
+        host.Step();
+        Assert.Empty(ran);
     }
 
     [Fact]

@@ -62,11 +62,15 @@ public class RemoteConfigManagerTests : IDisposable
         // offline the template would be fine; online it is broken.
         host.Serve(offline ? """{ "AdsSettings": { "FirstAdAfterLevel": 9 } }""" : """{ "AdsSettings": """);
         Application.SetOfflineOverride(offline);
+        var record = RemoteConfigManager.Configuration;
+        // a change the active values do not hold: only a refresh puts the in-app value back.
+        record.FirstAdAfterLevel = 8;
         Boot();
         const string failure = "RemoteConfig FetchComplete was unsuccessful info.LastFetchStatus : Failure";
-        Assert.Equal([$"success=False {failure} level=3"], events);
+        Assert.Equal([$"success=False {failure} level=8"], events);
         Assert.Contains(failure, host.Lines(LogType.Error));
-        Assert.Equal(3, RemoteConfigManager.Configuration.FirstAdAfterLevel);
+        Assert.Same(record, RemoteConfigManager.Configuration);
+        Assert.Equal(3, record.FirstAdAfterLevel);
         Assert.True(FirebaseAnalyticsNetwork.DependenciesAvailable);
     }
 
