@@ -66,12 +66,22 @@ public sealed class UISystem
         DrawList.Begin(UIDrawList.Layer.Overlay);
     }
 
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.enableOrder > b.enableOrder;
+
     private void Layout()
     {
         ordered.Clear();
         foreach (var c in canvases)
             if (c.isRootCanvas) ordered.Add(c);
-        ordered.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableOrder.CompareTo(b.enableOrder));
+        // a handful of canvases: an insertion sort, because List.Sort allocates a delegate on every call
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var c = ordered[i];
+            int j = i - 1;
+            for (; j >= 0 && DrawsAfter(ordered[j], c); j--) ordered[j + 1] = ordered[j];
+            ordered[j + 1] = c;
+        }
         CanvasLayout.Collect(ordered, placed);
     }
 }
