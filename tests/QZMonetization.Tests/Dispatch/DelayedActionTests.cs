@@ -38,8 +38,9 @@ public class DelayedActionTests : IDisposable
         Assert.Equal(["now", "late"], ran);
     }
 
+#if DEBUG
     [Fact]
-    public void Adding_from_another_thread_is_refused()
+    public void Adding_from_another_thread_is_refused_in_debug_builds()
     {
         Exception? thrown = null;
         var worker = new Thread(() =>
@@ -49,10 +50,11 @@ public class DelayedActionTests : IDisposable
         });
         worker.Start();
         worker.Join();
-        Assert.IsType<InvalidOperationException>(thrown);
+        Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(thrown).Message);
         host.Step();
         Assert.Empty(ran);
     }
+#endif
 
     [Fact]
     public void Only_named_actions_log_once_when_added_and_once_when_run()
