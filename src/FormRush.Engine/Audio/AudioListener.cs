@@ -7,7 +7,11 @@ public static class AudioListener
     public static bool pause
     {
         get => AudioWorld.Current.paused;
-        set => AudioWorld.Current.paused = value;
+        set
+        {
+            AudioThread.Check("AudioListener.pause");
+            AudioWorld.Current.paused = value;
+        }
     }
 
     /// <summary>Master volume, 0 to 1.</summary>

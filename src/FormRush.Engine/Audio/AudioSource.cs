@@ -36,6 +36,7 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
+        AudioThread.Check("AudioSource.Play");
         if (clip == null) return;
         if (!isActiveAndEnabled)
         {
@@ -50,6 +51,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        AudioThread.Check("AudioSource.Stop");
         playing = false;
         isPaused = false;
         time = 0f;
@@ -57,10 +59,15 @@ public sealed class AudioSource : Behaviour
 
     public void Pause()
     {
+        AudioThread.Check("AudioSource.Pause");
         if (playing) isPaused = true;
     }
 
-    public void UnPause() => isPaused = false;
+    public void UnPause()
+    {
+        AudioThread.Check("AudioSource.UnPause");
+        isPaused = false;
+    }
 
     protected override void OnEnable()
     {

@@ -85,4 +85,27 @@ public class AudioSourceTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => AudioClip.Named("nope"));
         Assert.Contains("click", e.Message);
     }
+
+#if DEBUG // the thread check is a debug build's
+    [Fact]
+    public void Sound_started_from_another_thread_is_refused_with_the_way_to_do_it()
+    {
+        source.Play();
+        var refused = OnAnotherThread(() => source.Stop());
+        Assert.Contains("main-thread dispatcher", Assert.IsType<InvalidOperationException>(refused).Message);
+        Assert.IsType<InvalidOperationException>(OnAnotherThread(() => AudioListener.pause = true));
+        Assert.True(source.isPlaying);
+        Assert.False(AudioListener.pause);
+    }
+
+    // a plain thread: an await would wait for the host's main-thread context, which drains only in a frame
+    private static Exception? OnAnotherThread(Action call)
+    {
+        Exception? caught = null;
+        var thread = new Thread(() => caught = Record.Exception(call));
+        thread.Start();
+        thread.Join();
+        return caught;
+    }
+#endif
 }
