@@ -14,6 +14,7 @@ public class AdsManagerStartTests
         Assert.Empty(AdsManager.adNetworks);
         Assert.Contains("[SDK] Added action 'Initializing Ads' to be invoked after 2s delay", ads.Logs(LogType.Log));
 
+        float beforeStart = Time.realtimeSinceStartup;
         ads.StartAds();
 
         Assert.Equal(("max-key", "admob-key"), (ads.Max.startedWithKey, ads.Admob.startedWithKey));
@@ -21,7 +22,8 @@ public class AdsManagerStartTests
         Assert.Equal("admob-mrec", ads.Admob.MRec.adUnitId);
         Assert.Equal((BannerSize.Simple_320x50, BannerPosition.Bottom, MRecPosition.BottomLeft),
             (ads.Admob.Banner.bannerInfo.bannerSize, ads.Admob.Banner.bannerInfo.BannerPosition, ads.Admob.MRec.bannerInfo.MrecPosition));
-        Assert.Equal(Time.realtimeSinceStartup + 10f, AdsManager.InterstitialTimer, 0.1f);
+        // the pause starts when a network answers from its own thread, somewhere inside the start-up frames
+        Assert.InRange(AdsManager.InterstitialTimer, beforeStart + 10f, Time.realtimeSinceStartup + 10f);
     }
 
     [Fact]
