@@ -10,6 +10,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {
             Console.Error.WriteLine("No display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
@@ -17,7 +18,7 @@ public static class GameLauncher
         }
         using var host = CreateHost(options);
         Scenes.RegisterAll();
-        SceneManager.LoadScene(Scenes.Start);
+        SceneManager.LoadScene(SimulationCommand.StartScene(options.Race) ?? Scenes.Start);
         if (options.Headless)
         {
             HeadlessHost.Run(host, options.Frames, HeadlessDelta, paceToRealTime: options.Frames == null);

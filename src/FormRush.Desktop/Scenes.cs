@@ -13,5 +13,6 @@ public static class Scenes
     {
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(TestTrackScene.Name, TestTrackScene.Build);
+        LevelRaceScene.Register();
     }
 }

@@ -36,7 +36,7 @@ public class CommandLineTests
     [InlineData("--frames 3 --screenshot a.jpg", "must end in .png")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--remote-config", "--remote-config")]
-    [InlineData("--level 3", "--level")]
+    [InlineData("--lap 3", "--lap")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
     {
         ran = null;

@@ -17,6 +17,7 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
+    private readonly RaceOptions race = new();
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
@@ -35,6 +36,7 @@ public sealed class LaunchCommand
         {
             if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--remote-config needs a file");
         });
+        race.AddTo(Root, frames, screenshot);
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
     }
@@ -52,6 +54,7 @@ public sealed class LaunchCommand
         Seed = result.GetValue(seed),
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
+        Race = race.Bind(result),
     };
 
     private void Validate(CommandResult r)

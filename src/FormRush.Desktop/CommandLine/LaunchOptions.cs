@@ -13,4 +13,5 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
     public string? RemoteConfigFile { get; init; }
+    public RaceLaunch Race { get; init; } = new();
 }

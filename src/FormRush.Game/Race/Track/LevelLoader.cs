@@ -123,8 +123,10 @@ public static class LevelLoader
             }
         }
 
+        float shortest = TrackLayout.MinLength(kind);
         if (length is < MinStretchLength or > MaxStretchLength || float.IsNaN(length))
             throw at.Fault($"length {length} is outside {MinStretchLength}-{MaxStretchLength}");
+        if (length < shortest) throw at.Fault($"length {length} leaves no room for it: it needs {shortest} or more");
         if (shapeTimer < 0f || float.IsNaN(shapeTimer)) throw at.Fault($"shapeTimer {shapeTimer} is negative");
 
         var crossing = StretchShapes.Crossing(kind);

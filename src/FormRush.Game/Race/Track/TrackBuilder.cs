@@ -38,7 +38,12 @@ public static class TrackBuilder
             go.transform.SetParent(parent, false);
             go.transform.position = solid.Center;
             go.transform.rotation = solid.Rotation;
-            if (solid.IsCollider) go.AddComponent<BoxCollider>().size = solid.Size;
+            if (solid.IsCollider)
+            {
+                var box = go.AddComponent<BoxCollider>();
+                box.isTrigger = solid.IsTrigger;
+                box.size = solid.Size;
+            }
             var renderer = go.AddComponent<ModelRenderer>();
             renderer.AddBox(System.Numerics.Vector3.Zero, solid.Size);
             renderer.material = materials[solid.Look];

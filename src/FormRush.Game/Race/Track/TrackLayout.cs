@@ -15,11 +15,15 @@ public static class TrackLayout
     public const float GateDepth = 1f;
     /// <summary>Tall enough to catch a helicopter that has climbed over a wall.</summary>
     public const float GateHeight = 40f;
+    /// <summary>From just under the ground to above a runner's probes, and no higher.</summary>
+    public const float WallClimbGateHeight = 2.5f;
     public const float GroundThickness = 2f;
     public const float StartPad = 15f;
     public const float RunOut = 40f;
     /// <summary>How far ahead a player sees that a stretch needs another shape.</summary>
     public const float SightDistance = 20f;
+    /// <summary>How far before the end of a cable line the player leaves the cable car: past the start point, before the end volume.</summary>
+    public const float CableExitCue = 3f;
     /// <summary>Layer of every trigger volume: the helicopter's probes look through it.</summary>
     public const int ZoneLayer = LayerMask.Ground;
 
@@ -27,6 +31,9 @@ public static class TrackLayout
     public const float StairsLanding = 4f;
     public const float SlopePitch = 12f;
     public const float ClimbWallHeight = 5f;
+    public const float ClimbApproach = 3f;
+    public const int ClimbHolds = 5;
+    public const float ClimbHoldSpacing = 0.8f;
     public const float FlyWallHeight = 16f;
     public const float ContainerHeight = 6f;
     public const float HurdleHeight = 1.6f;
@@ -53,6 +60,16 @@ public static class TrackLayout
         StretchKind.Stairs, StretchKind.FlyWall, StretchKind.PoolBridge,
     ];
 
+    /// <summary>The shortest stretch of a kind that leaves room for what the layout puts in it.</summary>
+    public static float MinLength(StretchKind kind) => kind switch
+    {
+        StretchKind.ClimbWall => 10f,
+        StretchKind.Stairs or StretchKind.FlyWall or StretchKind.Container => 10f,
+        StretchKind.GlideJump or StretchKind.CableLine => 20f,
+        StretchKind.Gap => 2f * GapHole,
+        _ => LevelLoader.MinStretchLength,
+    };
+
     public static TrackPlan Lay(LevelSpec level, IReadOnlyList<float> laneX)
     {
         if (laneX.Count == 0) throw new ArgumentException("a track needs at least one lane", nameof(laneX));
@@ -65,7 +82,7 @@ public static class TrackLayout
             var previous = i > 0 ? stretches[i - 1] : null;
             int next = i + 1 < stretches.Count ? stretches[i + 1].VehicleNoForAi : s.VehicleNoForAi;
             bool keepsShape = previous != null && StretchShapes.Crossing(previous.Kind).Contains(s.VehicleNoForAi);
-            plan.Cues.Add(new SwitchCue(keepsShape ? plan.Z - SightDistance : plan.Z, s.VehicleNoForAi));
+            plan.Cues.Add(new SwitchCue(keepsShape ? plan.Z - SightDistance : ExitCue(previous, plan.Z), s.VehicleNoForAi));
             if (NeedsOpponentGate(previous, s)) plan.OpponentGate(s);
             plan.Lay(s, next);
         }
@@ -73,6 +90,13 @@ public static class TrackLayout
         return new TrackPlan(level, laneX.ToArray(), plan.Solids, plan.Volumes, plan.Cues,
             new Vector3(0f, plan.StartHeight, 0f), new Vector3(0f, plan.H, plan.Z));
     }
+
+    /// <summary>
+    /// Where a shape that cannot cross a stretch may take over from the one that did: at its end,
+    /// except on a cable line, whose end volume halts a cable car on land before the end.
+    /// </summary>
+    private static float ExitCue(StretchSpec? previous, float end) =>
+        previous?.Kind == StretchKind.CableLine ? end - CableExitCue : end;
 
     /// <summary>
     /// A stretch with no entry zone of its own gets an opponent volume at its start, unless the
@@ -258,8 +282,8 @@ public static class TrackLayout
         {
             float top = z1 - StairsLanding;
             Gates(ZoneKind.Stair, ZoneEdge.Only, z0, "StairCheckAction", 0, 0f);
-            float rise = Ramp(z0 + GateDepth, top, StairsPitch, "Stairs", TrackLook.Stairs);
             Ground(z0, z0 + GateDepth, "Road", TrackLook.Asphalt);
+            float rise = Ramp(z0 + GateDepth, top, StairsPitch, "Stairs", TrackLook.Stairs);
             int steps = Math.Max(2, (int)MathF.Round(rise / 0.6f));
             float run = top - z0 - GateDepth, stepDepth = run / steps;
             for (int k = 0; k < steps; k++)
@@ -272,14 +296,23 @@ public static class TrackLayout
             Gates(ZoneKind.RoadCheck, ZoneEdge.Only, top + 0.5f, "RoadCheck", next, s.shapeTimer, showTutorial: s.isShowTutorial);
         }
 
+        /// <summary>
+        /// A wall of holds in front of a raised platform. The holds are thin sheets the climbing
+        /// probe sees but bodies pass through: wherever a switch puts the runner (the zones move a
+        /// halted vehicle's place forward by up to 2.5 before the runner takes it), a hold is
+        /// within its reach and none is inside its body, and above the last one it steps off onto
+        /// the platform.
+        /// </summary>
         private void ClimbWall(float z0, float z1)
         {
-            float face = z0 + 3f;
-            Ground(z0, face, "Road", TrackLook.Asphalt);
-            // the runner entering the volume must still see the face within its two-unit climbing reach.
-            Gates(ZoneKind.WallClimb, ZoneEdge.Only, face - 1.3f - GateDepth / 2f, "WallClimbAction", 0, 0f);
-            Obstacle("ClimbWall", new Vector3(MidX, H + (ClimbWallHeight - GroundThickness) / 2f, (face + z1) / 2f),
-                new Vector3(Width, ClimbWallHeight + GroundThickness, z1 - face), TrackLook.ClimbWall);
+            float face = z0 + ClimbApproach;
+            Ground(z0, z1, "Road", TrackLook.Asphalt);
+            Gates(ZoneKind.WallClimb, ZoneEdge.Only, face - 2.3f, "WallClimbAction", 0, 0f, height: WallClimbGateHeight);
+            for (int k = 0; k < ClimbHolds; k++)
+                Solids.Add(new TrackSolid("ClimbWall", new Vector3(MidX, H + (ClimbWallHeight + 0.6f) / 2f, face - 0.5f + ClimbHoldSpacing * k),
+                    new Vector3(Width, ClimbWallHeight + 0.6f, 0.1f), TrackLook.ClimbWall) { Layer = 0, IsTrigger = true });
+            float platform = face - 0.5f + ClimbHoldSpacing * ClimbHolds;
+            Obstacle("ClimbWall", new Vector3(MidX, H + ClimbWallHeight / 2f, (platform + z1) / 2f), new Vector3(Width, ClimbWallHeight, z1 - platform), TrackLook.ClimbWall);
             H += ClimbWallHeight;
         }
 
@@ -302,9 +335,15 @@ public static class TrackLayout
         public void Ground(float z0, float z1, string name, TrackLook look) =>
             Solids.Add(new TrackSolid(name, new Vector3(MidX, H - GroundThickness / 2f, (z0 + z1) / 2f), new Vector3(Width, GroundThickness, z1 - z0), look));
 
-        /// <summary>An incline from the current height at <paramref name="z0"/>; returns how much it rises by <paramref name="z1"/>.</summary>
+        /// <summary>
+        /// An incline from the current height at <paramref name="z0"/>, over ground at that height;
+        /// returns how much it rises by <paramref name="z1"/>. A body pushed up a slope sinks into
+        /// it a little, and a probe that starts inside the incline sees through it: the ground
+        /// below is what such a probe meets.
+        /// </summary>
         private float Ramp(float z0, float z1, float pitchDegrees, string name, TrackLook look)
         {
+            Ground(z0, z1, "Road", TrackLook.Asphalt);
             float p = pitchDegrees * MathF.PI / 180f, run = z1 - z0, rise = run * MathF.Tan(p);
             var normal = new Vector3(0f, MathF.Cos(p), -MathF.Sin(p));
             var surfaceMid = new Vector3(MidX, H + rise / 2f, (z0 + z1) / 2f);
@@ -323,12 +362,12 @@ public static class TrackLayout
 
         /// <summary>One volume per lane, <see cref="GateDepth"/> deep from <paramref name="z"/>, standing on the ground.</summary>
         private void Gates(ZoneKind kind, ZoneEdge edge, float z, string name, int vehicle, float timer,
-            bool showTutorial = false, bool tutorialCheck = false, float? baseHeight = null)
+            bool showTutorial = false, bool tutorialCheck = false, float? baseHeight = null, float height = GateHeight)
         {
             float bottom = (baseHeight ?? H) - 1f;
             for (int lane = 0; lane < laneX.Count; lane++)
                 Volumes.Add(new ZoneVolume(kind, edge, lane, name,
-                    new Vector3(laneX[lane], bottom + GateHeight / 2f, z + GateDepth / 2f), new Vector3(LaneWidth - 0.2f, GateHeight, GateDepth),
+                    new Vector3(laneX[lane], bottom + height / 2f, z + GateDepth / 2f), new Vector3(LaneWidth - 0.2f, height, GateDepth),
                     vehicle, timer, showTutorial, tutorialCheck));
         }
     }

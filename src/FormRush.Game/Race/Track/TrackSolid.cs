@@ -18,5 +18,8 @@ public sealed record TrackSolid(string Name, Vector3 Center, Vector3 Size, Track
     /// </summary>
     public int Layer { get; init; } = LayerMask.Ground;
 
+    /// <summary>Seen by the probes' rays but not felt by the bodies: the holds of a climbing wall.</summary>
+    public bool IsTrigger { get; init; }
+
     public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Pitch * MathF.PI / 180f);
 }

@@ -19,22 +19,29 @@ public static class TestTrackScene
 
     public static void Build(Scene scene)
     {
+        var spec = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
+        var race = BuildRace(spec, "TEST TRACK", 1);
+        new GameObject("Test Track Controls").AddComponent<TestTrackControls>().manager = race.Manager;
+    }
+
+    /// <summary>A race on one level: the track, the data store, the level controller with its screen, the camera rig and the four racers.</summary>
+    public static RaceSetup BuildRace(LevelSpec spec, string title, int missionNo)
+    {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
         sun.transform.rotation = MathUtil.FromEuler(50f, -30f, 0f);
         PhoneVibrator.RegisterDesktop();
 
         var tuning = RaceTuning.Load();
-        var spec = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
         var plan = TrackLayout.Lay(spec, tuning.racers.Select(r => r.lane).ToArray());
         var level = TrackBuilder.CreateLevel(plan, "Test Track");
 
         EnsureDataStore();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.MissionNo = 1;
+        gm.MissionNo = missionNo;
         RaceScreen.Build(gm, tuning);
         RaceScreen.FillSlots(gm, spec.VehicleIndex);
-        gm.levelNoTxt!.text = "TEST TRACK";
+        gm.levelNoTxt!.text = title;
 
         var rig = CameraRig(out var speedLines);
         float total = Vector3.Distance(level.startPos!.position, level.EndPos!.position);
@@ -67,7 +74,7 @@ public static class TestTrackScene
         }
         if (!gm._playerHandler) throw new InvalidOperationException($"{RaceTuning.RelativePath}: no racer is the player's; the test track needs one");
         level.gameObject.SetActive(true);
-        new GameObject("Test Track Controls").AddComponent<TestTrackControls>().manager = gm;
+        return new RaceSetup(gm, level, plan);
     }
 
     /// <summary>The store normally comes from the first scene; a race started on its own makes one.</summary>

@@ -27,6 +27,7 @@ public class LevelLoaderTests
         { "road with only water shapes", Level("""{"kind": "road", "length": 40}""", slots: "[2, 9, 15]"), 1, "none of the slot shapes 2, 9, 15 can cross it" },
         { "cable line without the cable car", Level("""{"kind": "cableLine", "length": 60}""", slots: "[0, 1, 3]"), 1, "(it needs one of 15)" },
         { "zero length", Level("""{"kind": "road", "length": 0}"""), 1, "length 0 is outside 5-400" },
+        { "a wall with no room for its holds and platform", Level("""{"kind": "road", "length": 30}, {"kind": "climbWall", "length": 6}"""), 2, "length 6 leaves no room for it: it needs 10 or more" },
         { "huge length", Level("""{"kind": "road", "length": 5000}"""), 1, "length 5000 is outside" },
         { "length as text", Level("""{"kind": "road", "length": "30"}"""), 1, "length must be a number" },
         { "negative delay", Level("""{"kind": "road", "length": 30, "shapeTimer": -1}"""), 1, "shapeTimer -1 is negative" },

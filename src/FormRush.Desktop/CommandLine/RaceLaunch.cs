@@ -1,0 +1,15 @@
+using FormRush.Game.Race;
+
+namespace FormRush.Desktop;
+
+/// <summary>What the command line asked of the race: a level, the autopilot, or a simulation.</summary>
+public sealed record RaceLaunch
+{
+    public int? Level { get; init; }
+    /// <summary>The autopilot's reaction time in seconds; null leaves the player's racer to the player.</summary>
+    public float? Autoplay { get; init; }
+    public LevelRange? Simulate { get; init; }
+    public string List { get; init; } = LevelRange.OldList;
+    public int Seeds { get; init; } = 1;
+    public bool Json { get; init; }
+}

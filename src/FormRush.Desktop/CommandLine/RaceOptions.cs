@@ -1,0 +1,64 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using FormRush.Game.Race;
+
+namespace FormRush.Desktop;
+
+/// <summary>The race options: the level to start at, the autopilot, and the headless race simulation.</summary>
+public sealed class RaceOptions
+{
+    private readonly Option<int?> level = new("--level") { Description = "Start the race scene at level index N", HelpName = "N" };
+    private readonly Option<float?> autoplay = new("--autoplay")
+    {
+        Description = $"Let the autopilot race the player, pressing each button SECONDS after it sees the need (default {PlayerAutopilot.DefaultReaction.ToString(CultureInfo.InvariantCulture)})",
+        HelpName = "SECONDS",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
+    private readonly Option<string> list = new("--list") { Description = "The level list to race: old or new", DefaultValueFactory = _ => LevelRange.OldList };
+    private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
+    private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
+
+    public void AddTo(RootCommand root, Option frames, Option screenshot)
+    {
+        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json }) root.Options.Add(option);
+        list.AcceptOnlyFromAmong(LevelRange.OldList, LevelRange.NewList);
+        level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
+        seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
+        autoplay.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s >= 0f && float.IsFinite(s)))
+                r.AddError("--autoplay takes a reaction time of 0 seconds or more");
+        });
+        simulate.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !LevelRange.TryParse(r.Tokens[^1].Value, out _, out var why)) r.AddError($"--simulate {why}");
+        });
+        root.Validators.Add(r =>
+        {
+            bool simulating = Given(r, simulate);
+            if (!simulating && Given(r, seeds)) r.AddError("--seeds needs --simulate");
+            if (!simulating && Given(r, json)) r.AddError("--json needs --simulate");
+            if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate");
+            if (simulating && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
+            if (simulating && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
+        });
+    }
+
+    public RaceLaunch Bind(ParseResult result) => new()
+    {
+        Level = result.GetValue(level),
+        // given without a value, the option still turns the autopilot on
+        Autoplay = result.GetResult(autoplay) is { Implicit: false } ? result.GetValue(autoplay) ?? PlayerAutopilot.DefaultReaction : null,
+        Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
+        List = result.GetValue(list) ?? LevelRange.OldList,
+        Seeds = result.GetValue(seeds),
+        Json = result.GetValue(json),
+    };
+
+    private static bool Given(CommandResult r, Option option) => r.GetResult(option) is { Implicit: false };
+
+    private static int? LastInt(OptionResult r) =>
+        r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text.Json;
+using FormRush.Engine;
+using FormRush.Game.Race;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Scenes;
+
+namespace FormRush.Desktop;
+
+/// <summary>The race options at work: the race scene at a chosen level, or the headless race simulation.</summary>
+public static class SimulationCommand
+{
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    /// <summary>The level race scene, set up for the running host, when the command line asks for a level or the autopilot.</summary>
+    public static string? StartScene(RaceLaunch race)
+    {
+        if (race.Level == null && race.Autoplay == null) return null;
+        var request = LevelRaceScene.Current;
+        request.NewList = race.List == LevelRange.NewList;
+        request.Level = race.Level ?? 0;
+        request.Autoplay = race.Autoplay;
+        return LevelRaceScene.Name;
+    }
+
+    /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in the list.</summary>
+    public static int Run(RaceLaunch race, LevelRange range, TextWriter output, TextWriter error)
+    {
+        var lists = LevelLists.Load(DataFolder.ResolveContent(null));
+        int count = (race.List == LevelRange.NewList ? lists.Levels : lists.OldLevels).Count;
+        if (range.Last >= count)
+        {
+            error.WriteLine($"--simulate {range}: the {race.List} list holds levels 0 to {count - 1}");
+            return 2;
+        }
+        float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
+        var progress = new ProgressBar(error, range.Count * race.Seeds);
+        var results = new List<RaceResult>();
+        foreach (int level in range.Levels)
+            for (int seed = 1; seed <= race.Seeds; seed++)
+            {
+                var result = RaceSimulation.Run(race.List, level, seed, reaction);
+                results.Add(result);
+                if (!race.Json) output.WriteLine(Line(result));
+                progress.Advance();
+            }
+        progress.Done();
+        if (race.Json) output.WriteLine(JsonSerializer.Serialize(results.Select(Record), Json));
+        else output.WriteLine(Summary(results, reaction));
+        return results.All(r => r.EveryoneFinished) ? 0 : 1;
+    }
+
+    public static string Line(RaceResult r)
+    {
+        var times = string.Join("  ", r.Racers.Select(x => $"{x.Racer} {Time(x.Time)}"));
+        var restarts = r.Restarts > 0 ? $" ({r.Restarts} restart{(r.Restarts > 1 ? "s" : "")})" : "";
+        return $"{r.List} level {r.Level,2} seed {r.Seed}: winner {r.Winner?.Racer ?? "none"}{restarts} | {times}";
+    }
+
+    public static string Summary(IReadOnlyList<RaceResult> results, float reaction)
+    {
+        int won = results.Count(r => r.PlayerWon), unfinished = results.Count(r => !r.EveryoneFinished);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{results.Count} races, reaction {reaction:0.##} s: the player won {won} ({100.0 * won / Math.Max(1, results.Count):0.#}%); {unfinished} with a racer that never finished");
+    }
+
+    private static string Time(float? t) => t is float s ? s.ToString("0.00 s", CultureInfo.InvariantCulture) : $"did not finish in {RaceSimulation.TimeLimit:0} s";
+
+    private static object Record(RaceResult r) => new
+    {
+        list = r.List,
+        level = r.Level,
+        seed = r.Seed,
+        winner = r.Winner?.Racer,
+        restarts = r.Restarts,
+        racers = r.Racers.Select(x => new { name = x.Racer, player = x.IsPlayer, time = x.Time, finished = x.Time != null }),
+    };
+}

@@ -1,0 +1,78 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Race.Track;
+
+namespace FormRush.Game.Race;
+
+/// <summary>
+/// Plays the player's racer for simulations and demos: it presses the slot button of the shape a
+/// stretch ahead calls for, as a player who reads the track does, and of the shape the racer is
+/// hinted when it gets stuck; each press comes <see cref="reactionTime"/> seconds after the sight.
+/// </summary>
+public sealed class PlayerAutopilot : Behaviour
+{
+    public const float DefaultReaction = 0.3f;
+
+    public PlayerHandler? handler;
+    public float reactionTime = DefaultReaction;
+    /// <summary>The level's switch points, in track order.</summary>
+    public SwitchCue[] cues = [];
+
+    private readonly Queue<(float At, int Shape)> presses = new();
+    private int nextCue;
+    private PlayerController? hintShape;
+    private int hintValue;
+    private bool hintActive;
+
+    public int Presses { get; private set; }
+
+    protected override void Update()
+    {
+        if (!handler || !handler!.isStartMovement || handler.isFinish || !handler.CurrentShape) return;
+        var shape = handler.CurrentShape!;
+        float z = shape.transform.position.Z;
+        while (nextCue < cues.Length && z >= cues[nextCue].Z) See(cues[nextCue++].Shape);
+        Watch(shape);
+        while (presses.Count > 0 && presses.Peek().At <= Time.time) Press(presses.Dequeue().Shape);
+    }
+
+    /// <summary>
+    /// A zone that hints starts the racer's hint countdown and names a shape: that is when the
+    /// player learns it is stuck. Where hints are switched off the countdown stays set, so a hint
+    /// is also new when it names another shape. A shape just switched in brings its own hint
+    /// value, which nobody has given: it is taken as seen.
+    /// </summary>
+    private void Watch(PlayerController shape)
+    {
+        bool active = handler!.StartTutTimer;
+        if (shape != hintShape) hintShape = shape;
+        else if (active && (!hintActive || shape.TutShapeNumber != hintValue) && shape.TutShapeNumber != handler.currentShapeIndex)
+            See(shape.TutShapeNumber);
+        hintActive = active;
+        hintValue = shape.TutShapeNumber;
+    }
+
+    private void See(int shape) => presses.Enqueue((Time.time + reactionTime, shape));
+
+    /// <summary>Clicks the button of that shape among the race screen's slots; a shape with no button cannot be asked for.</summary>
+    private void Press(int shape)
+    {
+        var button = SlotButton(shape);
+        if (button == null || !button.interactable || !button.isActiveAndEnabled) return;
+        Presses++;
+        button.onClick.Invoke();
+    }
+
+    private static Button? SlotButton(int shape)
+    {
+        var gm = GameManager.Instance;
+        if (!gm) return null;
+        IEnumerable<GameObject?> slots = gm!.MissionNo == 0 && gm.firstMissionBtnPanel
+            ? gm.firstMissionBtnPanel!.transform.Children.Select(c => (GameObject?)c.gameObject)
+            : gm.TempVehicleBtns;
+        foreach (var slot in slots)
+            if (slot && slot!.GetComponent<ChangeBtnState>() is { } state && state.vehicleIndex == shape)
+                return slot.GetComponent<Button>();
+        return null;
+    }
+}

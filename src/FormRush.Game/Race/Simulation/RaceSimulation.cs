@@ -1,0 +1,84 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Scenes;
+
+namespace FormRush.Game.Race;
+
+/// <summary>
+/// Races a level headless, as fast as the machine allows: one physics step per frame, the
+/// autopilot on the player's racer, until every racer is over the line or the time runs out.
+/// </summary>
+public static class RaceSimulation
+{
+    /// <summary>Race seconds after which a racer still on the track counts as never finishing.</summary>
+    public const float TimeLimit = 300f;
+    public const float FrameStep = 0.02f;
+
+    public static RaceResult Run(string list, int level, int seed, float reaction, string? contentDirectory = null)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
+        try
+        {
+            using var host = new EngineHost(new EngineOptions
+            {
+                DataDirectory = dataDirectory,
+                ContentDirectory = contentDirectory,
+                Seed = seed,
+                EchoToStandardOutput = false,
+                WriteLogFile = false,
+            });
+            var request = LevelRaceScene.Current;
+            request.NewList = list == LevelRange.NewList;
+            request.Level = level;
+            request.Autoplay = reaction;
+            request.StartDelay = 0f;
+            LevelRaceScene.Register();
+            SceneManager.LoadScene(LevelRaceScene.Name);
+            host.RunFrame(FrameStep);
+            return Race(host, list, level, seed);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static RaceResult Race(EngineHost host, string list, int level, int seed)
+    {
+        int restarts = 0;
+        GameManager? manager = null;
+        PlayerHandler[] racers = [];
+        float?[] times = [];
+        float endZ = 0f, clock = 0f;
+        while (true)
+        {
+            var current = GameManager.Instance;
+            if (current != manager)
+            {
+                // the scene was built again: a fall into a gap sends the player back to the start
+                if (manager != null) restarts++;
+                manager = current ?? throw new InvalidOperationException($"level {level}: the race scene has no level controller");
+                racers = manager.Racers().ToArray();
+                times = new float?[racers.Length];
+                endZ = LevelEnd();
+                clock = 0f;
+            }
+            bool racing = racers.Any(r => r.isStartMovement);
+            for (int i = 0; i < racers.Length; i++)
+                if (times[i] == null && racers[i].CurrentShape is { } shape && shape && shape.transform.position.Z + RacerBuilder.BodySize.Z / 2f >= endZ) times[i] = clock;
+            if (times.All(t => t != null) || clock >= TimeLimit) break;
+            host.RunFrame(FrameStep);
+            if (racing) clock += FrameStep;
+        }
+        var results = racers.Select((r, i) => new RacerTime(r.gameObject.name, !r.isAiVehicle, times[i])).ToArray();
+        return new RaceResult(list, level, seed, results, restarts);
+    }
+
+    private static float LevelEnd()
+    {
+        var level = EngineObject.FindObjectOfType<Track.LevelsData>();
+        return level?.EndPos?.position.Z ?? throw new InvalidOperationException("the race scene has no level with an end point");
+    }
+}

@@ -1,0 +1,50 @@
+using FormRush.Desktop;
+using FormRush.Game.Race;
+
+namespace FormRush.Desktop.Tests;
+
+public class RaceOptionsTests
+{
+    private static readonly LaunchCommand command = new(_ => 0);
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static TheoryData<string, RaceLaunch> Accepted => new()
+    {
+        { "", new RaceLaunch() },
+        { "--level 7", new RaceLaunch { Level = 7 } },
+        { "--level 0 --list new", new RaceLaunch { Level = 0, List = "new" } },
+        { "--autoplay", new RaceLaunch { Autoplay = 0.3f } },
+        { "--autoplay 1.5 --level 2", new RaceLaunch { Autoplay = 1.5f, Level = 2 } },
+        { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5 } },
+        { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Race_options_bind(string line, RaceLaunch expected)
+    {
+        var result = command.Parse(Split(line));
+        Assert.Empty(result.Errors);
+        Assert.Equal(expected, command.Bind(result).Race);
+    }
+
+    [Theory]
+    [InlineData("--level -1", "--level must be 0 or more")]
+    [InlineData("--autoplay -0.5", "reaction time of 0 seconds or more")]
+    [InlineData("--simulate 9-3", "range 9-3 runs backwards")]
+    [InlineData("--simulate 1-2-3", "not '1-2-3'")]
+    [InlineData("--simulate all", "not 'all'")]
+    [InlineData("--simulate 0-4 --seeds 0", "--seeds must be 1 or more")]
+    [InlineData("--seeds 3", "--seeds needs --simulate")]
+    [InlineData("--json", "--json needs --simulate")]
+    [InlineData("--list new", "--list needs --level or --simulate")]
+    [InlineData("--simulate 0-4 --list mid", "mid")]
+    [InlineData("--simulate 0-4 --level 2", "drop --level")]
+    [InlineData("--simulate 0-4 --frames 10", "drop --frames")]
+    public void Wrong_race_options_say_why(string line, string because)
+    {
+        var result = command.Parse(Split(line));
+        Assert.Contains(result.Errors, e => e.Message.Contains(because, StringComparison.Ordinal));
+    }
+}

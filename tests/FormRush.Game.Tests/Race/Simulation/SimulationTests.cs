@@ -1,0 +1,58 @@
+using FormRush.Engine;
+using FormRush.Game.Race;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Scenes;
+
+namespace FormRush.Game.Tests.Race.Simulation;
+
+public class SimulationTests
+{
+    [Fact]
+    public void A_simulated_race_ends_with_every_racer_over_the_line_and_is_the_same_for_the_same_seed()
+    {
+        var first = RaceSimulation.Run(LevelRange.OldList, 1, seed: 4, reaction: 0.3f);
+        Assert.True(first.EveryoneFinished, string.Join(", ", first.Racers));
+        Assert.True(first.PlayerWon, string.Join(", ", first.Racers));
+        Assert.Equal(4, first.Racers.Count);
+        Assert.All(first.Racers, r => Assert.InRange(r.Time!.Value, 3f, 60f));
+        var again = RaceSimulation.Run(LevelRange.OldList, 1, seed: 4, reaction: 0.3f);
+        Assert.Equal(first.Racers, again.Racers);
+    }
+
+    [Fact]
+    public void The_autopilot_presses_a_cued_slot_after_its_reaction_time_and_a_hinted_one_when_stuck()
+    {
+        using var host = new TestHost();
+        var request = LevelRaceScene.Current;
+        (request.Level, request.Autoplay, request.StartDelay) = (1, 0.5f, 0f);
+        LevelRaceScene.Register();
+        SceneManager.LoadScene(LevelRaceScene.Name);
+        host.Step(0.02f);
+        var pilot = EngineObject.FindObjectOfType<PlayerAutopilot>()!;
+        var player = pilot.handler!;
+        // the first stretch is cued at the start line: the car, half a second after the start
+        Assert.Equal(new SwitchCue(0f, 1), pilot.cues[0]);
+        host.Seconds(0.4f, 0.02f);
+        Assert.Equal(0, pilot.Presses);
+        host.Seconds(0.2f, 0.02f);
+        Assert.Equal((1, 1), (pilot.Presses, player.changeShapeIndex));
+
+        Assert.True(host.StepUntil(() => player.currentShapeIndex == 1, 200, 0.02f));
+        host.Step(0.02f);
+        pilot.cues = [];
+        player.CurrentShape!.TutShapeNumber = 2;
+        player.StartTimerTut();
+        host.Seconds(0.45f, 0.02f);
+        Assert.Equal(1, pilot.Presses);
+        host.Seconds(0.1f, 0.02f);
+        Assert.Equal((2, 2), (pilot.Presses, player.changeShapeIndex));
+
+        // a hint for a shape the level has no button for cannot be pressed
+        Assert.True(host.StepUntil(() => player.currentShapeIndex == 2, 200, 0.02f));
+        host.Step(0.02f);
+        player.CurrentShape!.TutShapeNumber = 9;
+        player.StartTimerTut();
+        host.Seconds(1f, 0.02f);
+        Assert.Equal(2, pilot.Presses);
+    }
+}
