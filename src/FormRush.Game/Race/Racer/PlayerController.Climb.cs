@@ -13,7 +13,7 @@ public sealed partial class PlayerController
     {
         if (!canClimb) return;
         var p = transform.position;
-        transform.position = new Vector3(p.X, p.Y, distanceZ);
+        Place(new Vector3(p.X, p.Y, distanceZ));
         isStartClimb = false;
         characterTimer = 0f;
         if (rigidBody) rigidBody!.useGravity = false;

@@ -73,6 +73,17 @@ public sealed partial class PlayerController : Behaviour
         a.SetTrigger(set);
     }
 
+    /// <summary>
+    /// Puts the shape at <paramref name="position"/>, its body included: the body keeps its own
+    /// position until the next physics step, so moving only the transform would be undone by the
+    /// movement step, which adds to the body's position.
+    /// </summary>
+    public void Place(Vector3 position)
+    {
+        if (rigidBody) rigidBody!.position = position;
+        else transform.position = position;
+    }
+
     private AudioSource? Sound => GetComponent<AudioSource>();
     private ObjectStatus? Mount => transform.childCount > 0 ? Model.gameObject.GetComponent<ObjectStatus>() : null;
 

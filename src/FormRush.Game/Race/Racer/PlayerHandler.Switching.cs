@@ -112,7 +112,7 @@ public sealed partial class PlayerHandler
             ?? throw new InvalidOperationException($"{gameObject.name}: shape {ShapeCurrent} ({next.name}) has no PlayerController");
         Vector3 at = CurrentShape ? CurrentShape!.transform.position : next.transform.position;
         if (CurrentShape) CurrentShape!.gameObject.SetActive(false);
-        next.transform.position = at;
+        controller.Place(at);
         CurrentShape = controller;
     }
 
@@ -138,8 +138,8 @@ public sealed partial class PlayerHandler
         if (a.Flame is { } flame) c.CarParticleFunc(flame);
         if (a.Wake is { } wake) c.particles?.SetActive(wake);
         if (a.ShapePitch is { } pitch) shape.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathUtil.Deg2Rad);
-        if (a.PlaceZ is { } z) shape.position = new Vector3(shape.position.X, shape.position.Y, z);
-        if (a.RaiseY != 0f) shape.position += new Vector3(0f, a.RaiseY, 0f);
+        if (a.PlaceZ is { } z) c.Place(new Vector3(shape.position.X, shape.position.Y, z));
+        if (a.RaiseY != 0f) c.Place(shape.position + new Vector3(0f, a.RaiseY, 0f));
         if (a.ClimbAction) c.CharacterClimbAction(posBeforeClimb);
         if (a.StairTimerMax is { } max) { time = 0f; maxTime = max; timeSet = false; }
         if (a.CharacterRunning is { } running) isCharacterRunning = running;

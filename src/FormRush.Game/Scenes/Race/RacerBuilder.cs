@@ -13,6 +13,10 @@ namespace FormRush.Game.Scenes;
 public static class RacerBuilder
 {
     public static readonly Vector3 BodySize = new(1.4f, 2f, 2.4f);
+    /// <summary>Runners are short front to back: one switched in where a vehicle stood at a wall must fit before the wall.</summary>
+    public static readonly Vector3 RunnerBodySize = new(1f, 2f, 0.8f);
+    /// <summary>How far behind the front of the body the forward probes start: a body pressed against a wall still sees it.</summary>
+    public const float ProbeInset = 0.1f;
     /// <summary>
     /// How far a shape's origin sits above the ground: its probes start there, its body reaches
     /// down to the ground, its model hangs below it.
@@ -61,9 +65,10 @@ public static class RacerBuilder
 
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = s.kind != "helicopter";
+        var size = s.kind == "character" ? RunnerBodySize : BodySize;
         var box = go.AddComponent<BoxCollider>();
-        box.size = BodySize;
-        box.center = new Vector3(0f, BodySize.Y / 2f - PivotHeight, 0f);
+        box.size = size;
+        box.center = new Vector3(0f, size.Y / 2f - PivotHeight, 0f);
 
         var c = go.AddComponent<PlayerController>();
         c.handler = handler;
@@ -94,14 +99,16 @@ public static class RacerBuilder
         handlerAnim.animator_Controller = animator;
         handlerAnim._controller = c;
 
-        // forward and a little down: the glide probe reads the drop ahead, the climb and stairs probes only its position
-        var probe = Child(go, "Probe", new Vector3(0f, 0f, BodySize.Z / 2f));
+        // just inside the front of the body, pointing forward and down: the glide probe reads the drop
+        // ahead along it, the climb and stairs probes look straight ahead from it (a probe on the
+        // face of a wall the body is pressed against would start inside it and see nothing)
+        var probe = Child(go, "Probe", new Vector3(0f, 0f, size.Z / 2f - ProbeInset));
         probe.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
         c.raycast = probe.transform;
         if (!racer.isAiVehicle)
         {
             // from the top of the body, so that it starts above a ramp the body is climbing
-            var down = Child(go, "Ground Probe", new Vector3(0f, BodySize.Y - PivotHeight - 0.3f, 0f));
+            var down = Child(go, "Ground Probe", new Vector3(0f, size.Y - PivotHeight - 0.3f, 0f));
             down.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             c.DownRayCast = down.transform;
         }
