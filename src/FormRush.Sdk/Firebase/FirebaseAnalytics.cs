@@ -5,7 +5,7 @@ namespace FormRush.Sdk.Firebase;
 /// <summary>
 /// Stand-in for Firebase Analytics: events are checked as the SDK checks them and appended to
 /// "analytics/firebase.jsonl". An invalid event is dropped with the SDK's error code and reason
-/// in the log; nothing throws.
+/// in the log, and journalled as the SDK's "error" event in its place; nothing throws.
 /// </summary>
 public static class FirebaseAnalytics
 {
@@ -27,9 +27,24 @@ public static class FirebaseAnalytics
         if (failure is { } error)
         {
             Debug.LogWarning($"Firebase Analytics: event '{name}' not logged, error code {error.Code}: {error.Reason}");
+            JournalError(error.Code, name);
             return;
         }
         AnalyticsJournal.Append(JournalFile, json => json.WriteString("name", name));
+    }
+
+    // the SDK reports a dropped event as its own "error" event carrying the code and the bad name,
+    // cut to the longest text value a parameter may hold
+    private static void JournalError(int code, string badName)
+    {
+        var value = badName ?? "";
+        if (value.Length > FirebaseEventNames.MaxParameterValueLength) value = value[..FirebaseEventNames.MaxParameterValueLength];
+        AnalyticsJournal.Append(JournalFile, json =>
+        {
+            json.WriteString("name", "error");
+            json.WriteNumber("firebase_error", code);
+            json.WriteString("firebase_error_value", value);
+        });
     }
 
     /// <summary>False once the app has used up its distinct event names and <paramref name="name"/> is a new one.</summary>

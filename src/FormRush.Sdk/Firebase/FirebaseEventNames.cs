@@ -5,6 +5,7 @@ internal static class FirebaseEventNames
 {
     public const int MaxLength = 40;
     public const int MaxDistinctEvents = 500;
+    public const int MaxParameterValueLength = 100;
 
     public readonly record struct Error(int Code, string Reason);
 

@@ -106,6 +106,20 @@ public class MonetizationServicesTests : IDisposable
     }
 
     [Fact]
+    public void Free_mode_lasts_from_its_start_call_to_its_stop_call_and_a_new_run_begins_outside_it()
+    {
+        Assert.False(MonetizationServices.PlayerDataValues.Is_FreeMode);
+        MonetizationServices.PlayerDataValues.Start_FreeMode_RandomAdBreak();
+        Assert.True(MonetizationServices.PlayerDataValues.Is_FreeMode);
+        MonetizationServices.PlayerDataValues.Stop_FreeMode_RandomAdBreak();
+        Assert.False(MonetizationServices.PlayerDataValues.Is_FreeMode);
+
+        MonetizationServices.PlayerDataValues.Start_FreeMode_RandomAdBreak();
+        using var nextRun = new TestHost();
+        Assert.False(MonetizationServices.PlayerDataValues.Is_FreeMode);
+    }
+
+    [Fact]
     public void A_remote_default_answers_while_Firebase_is_unavailable()
     {
         MonetizationServices.Remote.AddOrUpdateValue("Taichi_Enabled", true);

@@ -37,10 +37,20 @@ public class FirebaseAnalyticsTests : IDisposable
         }
         else
         {
-            Assert.Empty(journal);
+            var error = Assert.Single(Journal.Read(FirebaseAnalytics.JournalFile));
+            Assert.Equal(("error", code, name),
+                (error.GetProperty("name").GetString(), error.GetProperty("firebase_error").GetInt32(), error.GetProperty("firebase_error_value").GetString()));
             var line = Assert.Single(warnings);
             Assert.StartsWith($"Firebase Analytics: event '{name}' not logged, error code {code}:", line);
         }
+    }
+
+    [Fact]
+    public void The_error_event_cuts_a_long_bad_name_to_a_parameter_value()
+    {
+        var name = "Level_" + new string('9', 150);
+        FirebaseAnalytics.LogEvent(name);
+        Assert.Equal([name[..100]], Journal.Strings(FirebaseAnalytics.JournalFile, "firebase_error_value"));
     }
 
     [Fact]
@@ -51,8 +61,9 @@ public class FirebaseAnalyticsTests : IDisposable
         FirebaseAnalytics.LogEvent("Event_7");
 
         var journal = Journal.Strings(FirebaseAnalytics.JournalFile, "name");
-        Assert.Equal(501, journal.Count);
-        Assert.Equal("Event_7", journal[^1]);
+        Assert.Equal(502, journal.Count);
+        Assert.Equal(["error", "Event_7"], journal[^2..]);
+        Assert.Equal(8, Journal.Read(FirebaseAnalytics.JournalFile)[^2].GetProperty("firebase_error").GetInt32());
         Assert.DoesNotContain("Event_500", journal);
         Assert.Contains(host.Messages(LogType.Warning), m => m.Contains("'Event_500' not logged, error code 8"));
     }

@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using QZMonetization;
 
 namespace FormRush.Game.Monetization;
@@ -7,6 +8,14 @@ public static partial class MonetizationServices
     /// <summary>The player's level as the runtime counts it, for the interstitial level rule.</summary>
     public static class PlayerDataValues
     {
+        // kept with the running game, so every new run starts outside free mode
+        private sealed class State
+        {
+            public bool freeMode;
+        }
+
+        private static State S => EngineHost.Current.Singleton(static () => new State());
+
         /// <summary>The runtime's in-memory copy of the level; refreshed from the stored level whenever the rule is evaluated.</summary>
         public static int User_Current_Level
         {
@@ -24,12 +33,12 @@ public static partial class MonetizationServices
         public static void IncreaseUserLevelCustom(int CustomLevel) => MonetizationPreferences.UserCurrentLevel.Set(CustomLevel);
 
         /// <summary>True between <see cref="Start_FreeMode_RandomAdBreak"/> and <see cref="Stop_FreeMode_RandomAdBreak"/>.</summary>
-        public static bool Is_FreeMode { get; private set; }
+        public static bool Is_FreeMode => S.freeMode;
 
         /// <summary>Marks free mode as running.</summary>
-        public static void Start_FreeMode_RandomAdBreak() => Is_FreeMode = true;
+        public static void Start_FreeMode_RandomAdBreak() => S.freeMode = true;
 
-        public static void Stop_FreeMode_RandomAdBreak() => Is_FreeMode = false;
+        public static void Stop_FreeMode_RandomAdBreak() => S.freeMode = false;
 
         /// <summary>Whether interstitials may show yet: the stored level has reached the remote <c>FirstAdAfterLevel</c>.</summary>
         public static bool ShowInterstitialAfterLevelRemote => InterstitialLevelGate.ShowInterstitialAfterLevelRemote;

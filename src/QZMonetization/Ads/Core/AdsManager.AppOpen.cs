@@ -14,8 +14,9 @@ public static partial class AdsManager
     /// <summary>Arms or disarms the app-open ad that shows as soon as one finishes loading.</summary>
     public static void ShowAppOpenOnLoad(bool value)
     {
-        // the very first launch, and a player who has not consented, never get one on load
-        if (value && (!MonetizationPreferences.HasUserConsent_UMP.Get() || MonetizationPreferences.SessionCount.Get() == 1)) return;
+        // the very first launch and a player who has not consented never get one on load; nor
+        // does a player who already touched a screen that avoids it, even before the networks started
+        if (value && (!MonetizationPreferences.HasUserConsent_UMP.Get() || MonetizationPreferences.SessionCount.Get() == 1 || !AvoidAppOpen.flag)) return;
         Message.Log(Tag.SDK, string.Format(CultureInfo.InvariantCulture, "ShowAppOpenOnLoad : {0}", value));
         foreach (var network in S.adNetworks)
             network.GetAdType2<AppOpenAdUnit>()?.ShowAppopenOnLoad(value);
