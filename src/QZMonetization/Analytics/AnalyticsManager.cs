@@ -17,7 +17,23 @@ public static class AnalyticsManager
         public Action<AdRevenueInfo>? OnAdRevenuePaidEvent;
     }
 
-    private static State S => EngineHost.Current.Singleton(static () => new State());
+    private static State S
+    {
+        get
+        {
+            CheckMainThread();
+            return EngineHost.Current.Singleton(static () => new State());
+        }
+    }
+
+    // the lists and the networks' caches have no locks: revenue from an ad callback must be posted
+    // through ThreadDispatcher before it gets here
+    [System.Diagnostics.Conditional("DEBUG")]
+    private static void CheckMainThread()
+    {
+        if (!EngineHost.Current.MainThread.IsMainThread)
+            throw new InvalidOperationException("AnalyticsManager must be called on the main thread; post the call through ThreadDispatcher first");
+    }
 
     /// <summary>Networks started after consent, in start order.</summary>
     public static List<IAnalyticsInitialization> InitializableNetworks => S.InitializableNetworks;

@@ -92,4 +92,15 @@ public class AdsManagerStartTests
         Assert.Equal([("Video Ad not Available!", false)], ads.Toasts.Shown);
         Assert.True(AdsManager.BannerStatus);
     }
+
+#if DEBUG
+    [Fact]
+    public void A_call_from_an_SDK_thread_is_refused_in_debug_builds()
+    {
+        using var ads = new AdsFixture();
+        var thrown = OtherThread.Run(AdsManager.ShowBanner);
+        Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(thrown).Message);
+        Assert.False(AdsManager.BannerStatus);
+    }
+#endif
 }

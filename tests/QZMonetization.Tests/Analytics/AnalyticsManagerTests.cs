@@ -87,4 +87,16 @@ public class AnalyticsManagerTests : IDisposable
         Assert.Empty(calls);
         Assert.False(AnalyticsManager.GetAnalyticsService<Network>(out _));
     }
+
+#if DEBUG
+    [Fact]
+    public void Revenue_from_an_SDK_thread_is_refused_in_debug_builds()
+    {
+        var network = new Network("n", calls);
+        AnalyticsManager.RevenueNetworks.Add(network);
+        var thrown = OtherThread.Run(() => AnalyticsManager.ReportAdRevenue(default));
+        Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(thrown).Message);
+        Assert.Empty(calls);
+    }
+#endif
 }

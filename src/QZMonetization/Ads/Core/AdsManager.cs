@@ -30,7 +30,23 @@ public static partial class AdsManager
         public int NextAppOpenDelay = 10;
     }
 
-    private static State S => EngineHost.Current.Singleton(static () => new State());
+    private static State S
+    {
+        get
+        {
+            CheckMainThread();
+            return EngineHost.Current.Singleton(static () => new State());
+        }
+    }
+
+    // the state and the units have no locks: an adapter calling in from its SDK's thread instead
+    // of posting through ThreadDispatcher would race the frame
+    [System.Diagnostics.Conditional("DEBUG")]
+    private static void CheckMainThread()
+    {
+        if (!EngineHost.Current.MainThread.IsMainThread)
+            throw new InvalidOperationException("AdsManager must be called on the main thread; post the call through ThreadDispatcher first");
+    }
 
     /// <summary><see cref="Initialize()"/> has been called, and <see cref="Dispose"/> not since.</summary>
     public static bool IsInitialized => S.IsInitialized;
