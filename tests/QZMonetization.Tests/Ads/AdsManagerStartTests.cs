@@ -22,7 +22,7 @@ public class AdsManagerStartTests
         Assert.Equal("admob-mrec", ads.Admob.MRec.adUnitId);
         Assert.Equal((BannerSize.Simple_320x50, BannerPosition.Bottom, MRecPosition.BottomLeft),
             (ads.Admob.Banner.bannerInfo.bannerSize, ads.Admob.Banner.bannerInfo.BannerPosition, ads.Admob.MRec.bannerInfo.MrecPosition));
-        // the pause starts when a network answers from its own thread, somewhere inside the start-up frames
+        // the pause starts with the delayed second stage, somewhere inside the start-up frames
         Assert.InRange(AdsManager.InterstitialTimer, beforeStart + 10f, Time.realtimeSinceStartup + 10f);
     }
 
