@@ -23,7 +23,8 @@ public static class StretchShapes
         [StretchKind.Slope] = Set(Land),
         [StretchKind.Balloons] = Set(Land),
         [StretchKind.GlideJump] = Set(Land),
-        [StretchKind.Water] = Set(Boat, BoatManual, Surfer, CabelCar, Glider),
+        // the cable car is no water shape: the player's upgrades leave it speed only on its line.
+        [StretchKind.Water] = Set(Boat, BoatManual, Surfer, Glider),
         [StretchKind.Snow] = Set(SnowBike, Glider),
         [StretchKind.Sand] = Set(SandCar, Glider),
         [StretchKind.Rails] = Set(Train),

@@ -45,12 +45,15 @@ public static class TrackLayout
     public const float GameOverDepth = 30f;
     public const float BalloonSpacing = 15f;
 
-    // zones that send an opponent somewhere as soon as it enters the stretch, whatever its shape.
+    // zones that send an opponent somewhere as soon as it enters the stretch, or that plan again
+    // for any shape switched in there (stairs, pool bridge). A climbable wall, a container and a
+    // hurdle decide only for a shape they halt: an opponent that reaches one in the right shape
+    // still carries whatever an earlier volume planned, and a car arriving on top of a climbing
+    // runner or a hovering helicopter would stand there for good. Those get a volume of their own.
     private static readonly HashSet<StretchKind> decidesOnEntry =
     [
         StretchKind.Water, StretchKind.Snow, StretchKind.Sand, StretchKind.Rails, StretchKind.CableLine,
-        StretchKind.Stairs, StretchKind.ClimbWall, StretchKind.FlyWall, StretchKind.Container,
-        StretchKind.Hurdle, StretchKind.PoolBridge,
+        StretchKind.Stairs, StretchKind.FlyWall, StretchKind.PoolBridge,
     ];
 
     // zones whose end volume sends an opponent to the shape of the stretch after them.

@@ -23,7 +23,7 @@ public class LevelLoaderTests
         { "opponent shape not in the slots", Level("""{"kind": "water", "length": 40, "VehicleNoForAi": 14}"""), 1, "VehicleNoForAi 14 is not one of the slot shapes 0, 1, 2" },
         { "opponent shape that cannot cross", Level("""{"kind": "water", "length": 40, "VehicleNoForAi": 1}"""), 1, "VehicleNoForAi 1 cannot cross it" },
         { "stairs without the runner", Level("""{"kind": "road", "length": 30}, {"kind": "stairs", "length": 18}""", slots: "[1, 2, 3]"), 2, "none of the slot shapes 1, 2, 3 can cross it (it needs one of 0)" },
-        { "water without a water shape", Level("""{"kind": "water", "length": 40}""", slots: "[0, 1, 3]"), 1, "(it needs one of 2, 4, 9, 14, 15)" },
+        { "water without a water shape", Level("""{"kind": "water", "length": 40}""", slots: "[0, 1, 3]"), 1, "(it needs one of 2, 4, 9, 14)" },
         { "road with only water shapes", Level("""{"kind": "road", "length": 40}""", slots: "[2, 9, 15]"), 1, "none of the slot shapes 2, 9, 15 can cross it" },
         { "cable line without the cable car", Level("""{"kind": "cableLine", "length": 60}""", slots: "[0, 1, 3]"), 1, "(it needs one of 15)" },
         { "zero length", Level("""{"kind": "road", "length": 0}"""), 1, "length 0 is outside 5-400" },

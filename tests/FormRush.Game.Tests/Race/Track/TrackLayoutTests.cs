@@ -113,10 +113,12 @@ public class TrackLayoutTests
             {"kind": "road", "length": 30, "shapeTimer": 0.5}
             """);
         var gates = plan.Volumes.Where(v => v.Kind == ZoneKind.RoadCheckAI && v.Lane == 0).ToArray();
-        // the first road (racers start as runners) and the road after the wall; the end of the water already sent them to the car
-        Assert.Equal([0f, 110f], gates.Select(g => g.Center.Z - TrackLayout.GateDepth / 2f));
+        // the first road (racers start as runners), the wall (whatever was planned before it must give way to the runner)
+        // and the road after the wall; the end of the water already sent them to the car
+        Assert.Equal([0f, 100f, 110f], gates.Select(g => g.Center.Z - TrackLayout.GateDepth / 2f));
         Assert.True(gates[0].isTutorialCheck);
-        Assert.Equal((1, 0.5f), (gates[1].VehicleNoForAi, gates[1].shapeTimer));
+        Assert.Equal(0, gates[1].VehicleNoForAi);
+        Assert.Equal((1, 0.5f), (gates[2].VehicleNoForAi, gates[2].shapeTimer));
         var waterExit = Assert.Single(plan.Volumes, v => v.Kind == ZoneKind.Water && v.Edge == ZoneEdge.Exit && v.Lane == 0);
         Assert.Equal(1, waterExit.VehicleNoForAi);
     }
