@@ -18,7 +18,13 @@ public static class GameLauncher
         }
         using var host = CreateHost(options);
         Scenes.RegisterAll();
-        SceneManager.LoadScene(SimulationCommand.StartScene(options.Race) ?? Scenes.Start);
+        var first = options.Scene ?? SimulationCommand.StartScene(options.Race) ?? Scenes.Start;
+        if (!SceneManager.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"--scene: there is no scene named '{first}' (\"{DemoScene.Name}\" is the engine demo, \"{Scenes.Start}\" the start scene)");
+            return 2;
+        }
+        SceneManager.LoadScene(first);
         if (options.Headless)
         {
             HeadlessHost.Run(host, options.Frames, HeadlessDelta, paceToRealTime: options.Frames == null);

@@ -15,6 +15,7 @@ public class CommandLineTests
         { "--data-dir save --seed -3 --offline", new LaunchOptions { DataDirectory = "save", Seed = -3, Offline = true } },
         { "--seed 0 --headless", new LaunchOptions { Seed = 0, Headless = true } },
         { "--remote-config served/remote.json", new LaunchOptions { RemoteConfigFile = Path.GetFullPath("served/remote.json") } },
+        { "--scene Demo --headless", new LaunchOptions { Scene = "Demo", Headless = true } },
     };
 
     [Theory]
@@ -35,6 +36,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--frames 3 --screenshot a.jpg", "must end in .png")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--scene", "--scene")]
     [InlineData("--remote-config", "--remote-config")]
     [InlineData("--lap 3", "--lap")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)

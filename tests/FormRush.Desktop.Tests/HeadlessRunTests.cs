@@ -24,6 +24,15 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_scene_is_refused_with_the_names_of_the_scenes()
+    {
+        var (code, output) = game.Run($"--headless --frames 1 --scene Nowhere --data-dir \"{Path.Combine(game.Folder, "data")}\"");
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'Nowhere'", output);
+        Assert.Contains(DemoScene.Name, output);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_refuses_to_open_instead_of_crashing()
     {
         var (code, output) = game.Run($"--frames 1 --data-dir \"{Path.Combine(game.Folder, "data")}\"",

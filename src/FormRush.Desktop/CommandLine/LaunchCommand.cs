@@ -18,25 +18,21 @@ public sealed class LaunchCommand
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly RaceOptions race = new();
+    private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, scene };
         // validators read the tokens: a value that did not parse has its own error already
         frames.Validators.Add(r =>
         {
             if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out var n) && n <= 0)
                 r.AddError("--frames must be 1 or more");
         });
-        dataDir.Validators.Add(r =>
-        {
-            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--data-dir needs a folder");
-        });
-        remoteConfig.Validators.Add(r =>
-        {
-            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--remote-config needs a file");
-        });
         race.AddTo(Root, frames, screenshot);
+        NotBlank(dataDir, "--data-dir needs a folder");
+        NotBlank(remoteConfig, "--remote-config needs a file");
+        NotBlank(scene, "--scene needs a scene name");
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
     }
@@ -55,7 +51,13 @@ public sealed class LaunchCommand
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
         Race = race.Bind(result),
+        Scene = result.GetValue(scene),
     };
+
+    private static void NotBlank(Option<string?> option, string message) => option.Validators.Add(r =>
+    {
+        if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError(message);
+    });
 
     private void Validate(CommandResult r)
     {

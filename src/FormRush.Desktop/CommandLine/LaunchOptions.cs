@@ -14,4 +14,6 @@ public sealed record LaunchOptions
     /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
     public string? RemoteConfigFile { get; init; }
     public RaceLaunch Race { get; init; } = new();
+    /// <summary>The scene to open first, before any the race options pick; null leaves the choice to them, then the start scene.</summary>
+    public string? Scene { get; init; }
 }

@@ -27,7 +27,7 @@ public class DemoSceneBenchmarks
     [IterationSetup]
     public void FreshScene()
     {
-        SceneManager.LoadScene(Scenes.Start);
+        SceneManager.LoadScene(DemoScene.Name);
         for (int i = 0; i < 10; i++) host.RunFrame(1f / 60f);
     }
 
