@@ -7,7 +7,10 @@ namespace FormRush.Desktop;
 /// <summary>Draws the UI's draw list over the view: filled and partly filled images, and text laid out in its box.</summary>
 internal sealed class UIPainter(TextPainter text)
 {
+    private const int RememberedLayouts = 512;
     private readonly List<Vector2> fan = new();
+    // the same texts come back every frame: lay each out once per size and width
+    private readonly Dictionary<(string Text, float Width, float Size, bool Bold), List<string>> layouts = new();
 
     public void Draw(IReadOnlyList<UIDrawCommand> commands, Letterbox box)
     {
@@ -50,7 +53,7 @@ internal sealed class UIPainter(TextPainter text)
         float size = c.FontSize * box.Scale;
         if (size < 1f) return;
         bool bold = c.Bold;
-        var lines = TextLayout.Wrap(c.Text, r.width, s => text.Measure(s, size, bold).X);
+        var lines = LaidOut(c.Text, r.width, size, bold);
         float height = lines.Count * size;
         int column = (int)c.Alignment % 3, row = (int)c.Alignment / 3;
         float y = row switch { 0 => r.y, 1 => r.y + (r.height - height) / 2f, _ => r.y + r.height - height };
@@ -62,6 +65,16 @@ internal sealed class UIPainter(TextPainter text)
             text.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, bold);
             y += size;
         }
+    }
+
+    private List<string> LaidOut(string content, float width, float size, bool bold)
+    {
+        var key = (content, width, size, bold);
+        if (layouts.TryGetValue(key, out var lines)) return lines;
+        if (layouts.Count >= RememberedLayouts) layouts.Clear();
+        lines = TextLayout.Wrap(content, width, s => text.Measure(s, size, bold).X);
+        layouts[key] = lines;
+        return lines;
     }
 
     private static Raylib_cs.Rectangle ToRaylib(Rect r) => new(r.x, r.y, r.width, r.height);
