@@ -74,6 +74,12 @@ public sealed class AiDecision : Behaviour
         if (h.isStuckDueToHurdel && h.canUseDrill) RandomDrillOnHurdleCheck(5);
         if (h.isOnSnow) Plan(8, TerrainReplanDelay, ref isOnSnow);
         if (h.isOnSand) Plan(10, TerrainReplanDelay, ref isOnSand);
+        // a switch that was already under way when the racer met a climbable wall, a container or a cable line
+        // lands a shape that the zone, latched by then, will not plan for again: plan the way on.
+        var shape = GetComponent<PlayerController>();
+        if (h.isCharacterClimb && shape != null && !shape.isCharacter) RandomWallClimbingCheck(0);
+        if (h.isStuckDueToContainer && shape != null && !shape.isHelicopter) RandomWallCheck(3);
+        if (h.isInCableCarArea && shape != null && !shape.isCabelCar) RandomCabelCarEnterCheck(0f, 15);
     }
 
     /// <summary>Each set reason advances the countdown once: two pending reasons halve the wait.</summary>

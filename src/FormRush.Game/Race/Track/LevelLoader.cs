@@ -73,7 +73,13 @@ public static class LevelLoader
         var stretches = new List<StretchSpec>();
         int number = 0;
         foreach (var item in array.EnumerateArray())
-            stretches.Add(ReadStretch(file, ++number, item, slots));
+        {
+            var stretch = ReadStretch(file, ++number, item, slots);
+            // the spiked bridge sends a halted opponent only to the offered cycles: offer none and it stands there for good
+            if (stretch.Kind == StretchKind.SpikeBridge && !(offered[2] || offered[3] || offered[4]))
+                throw new LevelFormatException(file, number, KindName(stretch.Kind), "a spiked bridge needs canUseCycle, canUseMotorCycle or canUseHoverBoard: an opponent halted on it is sent only to those");
+            stretches.Add(stretch);
+        }
 
         return new LevelSpec(file, slots, offered[0], offered[1], offered[2], offered[3], offered[4], superHeroNo, stretches);
     }

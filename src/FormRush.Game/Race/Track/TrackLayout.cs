@@ -42,6 +42,7 @@ public static class TrackLayout
     public const float GlideDrop = 8f;
     public const float GapHole = 14f;
     public const float GapDrop = 4f;
+    public const float GapLastCall = 12f;
     public const float GameOverDepth = 30f;
     public const float BalloonSpacing = 15f;
 
@@ -235,6 +236,8 @@ public static class TrackLayout
                 {
                     float edge = z1 - Math.Min(GapHole, s.Length / 2f);
                     Ground(z0, edge, "Road", TrackLook.Asphalt);
+                    // a second call before the edge, for a shape that a switch under way brought in after the first
+                    OpponentGate(s, edge - GapLastCall);
                     Volumes.Add(new ZoneVolume(ZoneKind.GameOver, ZoneEdge.Only, ZoneVolume.Shared, "GameOver",
                         new Vector3(MidX, H - GameOverDepth, (edge + z1) / 2f), new Vector3(Width + 20f, 4f, z1 - edge + 20f)));
                     H -= GapDrop;
@@ -244,10 +247,10 @@ public static class TrackLayout
             Z = z1;
         }
 
-        public void OpponentGate(StretchSpec s)
+        public void OpponentGate(StretchSpec s, float? at = null)
         {
             bool glider = s.VehicleNoForAi == (int)VehicleType.Glider;
-            Gates(glider ? ZoneKind.GliderCheckAI : ZoneKind.RoadCheckAI, ZoneEdge.Only, Z, glider ? "GliderCheck" : "RoadCheck",
+            Gates(glider ? ZoneKind.GliderCheckAI : ZoneKind.RoadCheckAI, ZoneEdge.Only, at ?? Z, glider ? "GliderCheck" : "RoadCheck",
                 s.VehicleNoForAi, s.shapeTimer, tutorialCheck: s.isTutorialCheck);
         }
 

@@ -28,6 +28,7 @@ public class LevelLoaderTests
         { "cable line without the cable car", Level("""{"kind": "cableLine", "length": 60}""", slots: "[0, 1, 3]"), 1, "(it needs one of 15)" },
         { "zero length", Level("""{"kind": "road", "length": 0}"""), 1, "length 0 is outside 5-400" },
         { "a wall with no room for its holds and platform", Level("""{"kind": "road", "length": 30}, {"kind": "climbWall", "length": 6}"""), 2, "length 6 leaves no room for it: it needs 10 or more" },
+        { "spiked bridge offering no cycle", Level("""{"kind": "road", "length": 30}, {"kind": "spikeBridge", "length": 30}""", slots: "[1, 0, 3]"), 2, "a spiked bridge needs canUseCycle" },
         { "huge length", Level("""{"kind": "road", "length": 5000}"""), 1, "length 5000 is outside" },
         { "length as text", Level("""{"kind": "road", "length": "30"}"""), 1, "length must be a number" },
         { "negative delay", Level("""{"kind": "road", "length": 30, "shapeTimer": -1}"""), 1, "shapeTimer -1 is negative" },
@@ -74,7 +75,7 @@ public class LevelLoaderTests
                 {"kind": "road", "length": 40, "isTutorialCheck": true},
                 {"kind": "water", "length": 55.5, "shapeTimer": 0.8},
                 {"kind": "stairs", "length": 18, "isShowTutorial": true},
-                {"kind": "spikeBridge", "length": 30, "VehicleNoForAi": 0},
+                {"kind": "poolBridge", "length": 30, "VehicleNoForAi": 0},
               ]
             }
             """);
@@ -86,7 +87,7 @@ public class LevelLoaderTests
                 new StretchSpec(StretchKind.Road, 40f, 1, isTutorialCheck: true),
                 new StretchSpec(StretchKind.Water, 55.5f, 2, shapeTimer: 0.8f),
                 new StretchSpec(StretchKind.Stairs, 18f, 0, isShowTutorial: true),
-                new StretchSpec(StretchKind.SpikeBridge, 30f, 0),
+                new StretchSpec(StretchKind.PoolBridge, 30f, 0),
             ],
             level.Stretches);
         Assert.Equal(143.5f, level.Length);

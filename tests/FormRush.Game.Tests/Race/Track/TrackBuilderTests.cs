@@ -39,7 +39,7 @@ public class TrackBuilderTests
     public static TheoryData<string, string, float, float, string, int> GroundUnder => new()
     {
         // slots, stretches, z probed, height of the surface there, collider name, layer
-        { "[1, 0, 7]", """{"kind": "road", "length": 30}, {"kind": "spikeBridge", "length": 30}""", 45f, 0f, "Road_SpikeBridge", LayerMask.Ground },
+        { "[1, 0, 7], \"canUseCycle\": true", """{"kind": "road", "length": 30}, {"kind": "spikeBridge", "length": 30}""", 45f, 0f, "Road_SpikeBridge", LayerMask.Ground },
         { "[1, 0, 2]", """{"kind": "road", "length": 30}, {"kind": "slope", "length": 40}""", 50f, 20f * MathF.Tan(12f * MathF.PI / 180f), "RoadSlope", 0 },
         { "[1, 0, 2]", """{"kind": "road", "length": 30}, {"kind": "stairs", "length": 18}, {"kind": "road", "length": 20}""", 55f, 13f * MathF.Tan(25f * MathF.PI / 180f), "Road", LayerMask.Ground },
         { "[1, 0, 4]", """{"kind": "road", "length": 30}, {"kind": "glideJump", "length": 30}""", 35f, 1.5f, "Glider_Jump", 0 },

@@ -52,7 +52,7 @@ public class TrackLayoutTests
         { """{"kind": "poolBridge", "length": 30}""", "[0, 1, 7]", ["PoolPlane", "PoolBridgeCheck"] },
         { """{"kind": "slope", "length": 30}""", "[0, 1, 2]", ["RoadSlope", "SlopeAction"] },
         { """{"kind": "balloons", "length": 30}""", "[0, 1, 6]", ["BallonCheckAction"] },
-        { """{"kind": "spikeBridge", "length": 30}""", "[0, 1, 7]", ["Road_SpikeBridge"] },
+        { """{"kind": "spikeBridge", "length": 30}""", "[0, 1, 7], \"canUseCycle\": true", ["Road_SpikeBridge"] },
         { """{"kind": "glideJump", "length": 30, "VehicleNoForAi": 4}""", "[0, 1, 4]", ["Glider_Jump", "GliderCheck"] },
         { """{"kind": "gap", "length": 40}""", "[0, 1, 3]", ["GameOver", "RoadCheck"] },
     };

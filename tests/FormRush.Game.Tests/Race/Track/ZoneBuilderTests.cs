@@ -37,9 +37,9 @@ public class ZoneBuilderTests
         Assert.All(exits, w => Assert.Equal((false, 1, 0.6f), (w.IsWaterEnter, w.VehicleNoForAi, w.shapeTimer)));
         var roads = level.GetComponentsInChildren<RoadCheckAIAction>().ToLookup(r => r.transform.position.Z < 1f);
         Assert.All(roads[true], r => Assert.Equal((1, true), (r.VehicleNoForAi, r.isTutorialCheck)));
-        // the helicopter for the hurdle and for the gap
+        // the helicopter for the hurdle, and twice for the gap: at its start and a last call before the edge
         Assert.All(roads[false], r => Assert.Equal((3, false), (r.VehicleNoForAi, r.isTutorialCheck)));
-        Assert.Equal(3 * Lanes.Length, roads.Sum(g => g.Count()));
+        Assert.Equal(4 * Lanes.Length, roads.Sum(g => g.Count()));
 
         var hurdles = level.GetComponentsInChildren<HurdelCheckAction>();
         Assert.Equal(Lanes.Length, hurdles.Length);

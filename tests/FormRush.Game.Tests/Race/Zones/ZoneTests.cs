@@ -270,3 +270,28 @@ public class ZoneTests
         Assert.True(second.Racer.isStartMovement);
     }
 }
+
+public class ReplanTests
+{
+    [Theory]
+    [InlineData("climb", false, 0)]
+    [InlineData("climb", true, -1)]
+    [InlineData("container", false, 3)]
+    [InlineData("cable", false, 15)]
+    public void A_shape_switched_in_where_a_latched_zone_will_not_plan_again_plans_its_own_way_on(string where, bool runner, int planned)
+    {
+        using var t = new TestHost();
+        var r = new ZoneRacer(opponent: true, runner ? Runner : Car, "opponent");
+        switch (where)
+        {
+            case "climb": r.Racer.isCharacterClimb = true; break;
+            case "container": r.Racer.isStuckDueToContainer = true; break;
+            default: r.Racer.isInCableCarArea = true; break;
+        }
+        // the switch enables the new shape: its decision starts clean and plans from the racer's situation
+        r.Decision!.enabled = false;
+        r.Decision.enabled = true;
+        Assert.Equal(planned >= 0, r.Decision.IsPending);
+        if (planned >= 0) Assert.Equal(planned, r.Decision.ShapeNo);
+    }
+}
