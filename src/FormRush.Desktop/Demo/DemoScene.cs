@@ -44,7 +44,9 @@ public static class DemoScene
         engine.playOnAwake = true;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 55f;
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 55f;
+        lens.farClipPlane = RoadLength + 40f; // the road's far end fades into the haze
         var rig = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         rig.Follow = red.transform;
         rig.transform.rotation = MathUtil.FromEuler(14f, 0f, 0f);

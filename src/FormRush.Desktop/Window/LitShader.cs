@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace FormRush.Desktop;
 
-/// <summary>One directional light with an ambient floor, applied per pixel to texture times colour.</summary>
+/// <summary>
+/// One directional light with an ambient floor, applied per pixel to texture times colour, and
+/// a haze toward the horizon colour with distance, so the far end of a track fades out.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -13,11 +16,14 @@ internal sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         void main() {
             fragTexCoord = vertexTexCoord;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -27,20 +33,26 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
+        uniform vec3 eye;
+        uniform vec3 hazeColor;
+        uniform vec2 hazeRange;
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             float lit = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(base.rgb * (ambient + (1.0 - ambient) * lit * lightColor), base.a);
+            vec3 shaded = base.rgb * (ambient + (1.0 - ambient) * lit * lightColor);
+            float haze = clamp((distance(fragPosition, eye) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(shaded, hazeColor, haze), base.a);
         }
         """;
 
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, eyeLoc, hazeColorLoc, hazeRangeLoc;
 
     public LitShader()
     {
@@ -48,6 +60,9 @@ internal sealed class LitShader : IDisposable
         lightDirLoc = GetShaderLocation(Shader, "lightDir");
         lightColorLoc = GetShaderLocation(Shader, "lightColor");
         ambientLoc = GetShaderLocation(Shader, "ambient");
+        eyeLoc = GetShaderLocation(Shader, "eye");
+        hazeColorLoc = GetShaderLocation(Shader, "hazeColor");
+        hazeRangeLoc = GetShaderLocation(Shader, "hazeRange");
     }
 
     public Shader Shader { get; }
@@ -57,6 +72,14 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Haze starts at <paramref name="from"/> units from the eye and is complete at <paramref name="to"/>.</summary>
+    public void SetHaze(Vector3 eye, Vector3 color, float from, float to)
+    {
+        SetShaderValue(Shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, hazeColorLoc, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, hazeRangeLoc, new Vector2(from, MathF.Max(from + 1f, to)), ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => UnloadShader(Shader);

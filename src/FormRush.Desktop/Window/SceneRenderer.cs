@@ -13,6 +13,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     private const float Ambient = 0.45f;
+    /// <summary>Where the haze begins, as a share of the far clip distance.</summary>
+    private const float HazeStart = 0.3f;
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly TextureCache textures = new();
@@ -49,6 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         var sun = world.Sun;
         var sunColor = sun == null ? Vector3.One : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
         shader.SetLight(sun?.direction ?? DefaultSun, sunColor, Ambient);
+        var horizon = cam.backgroundColor;
+        shader.SetHaze(eye, new Vector3(horizon.r, horizon.g, horizon.b), cam.farClipPlane * HazeStart, cam.farClipPlane);
         BeginMode3D(view);
         foreach (var r in world.Renderers)
         {
