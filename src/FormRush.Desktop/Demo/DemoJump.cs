@@ -11,8 +11,6 @@ public sealed class DemoJump : Behaviour
     public float halfTime = 0.35f;
     private Tween? hop;
 
-    public bool isJumping => hop != null;
-
     public void Jump()
     {
         if (!model || hop != null) return;

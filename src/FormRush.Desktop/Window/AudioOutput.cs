@@ -69,7 +69,7 @@ internal sealed class AudioOutput : IDisposable
         SetSoundVolume(voice.Alias, source.effectiveVolume);
         if (!wanted)
         {
-            if (source.isPaused || world.paused) PauseSound(voice.Alias);
+            if (world.paused) PauseSound(voice.Alias);
             else StopSound(voice.Alias);
         }
         else if (voice.PlayCount != source.playCount) PlaySound(voice.Alias);

@@ -25,8 +25,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip.</summary>
     public float time { get; private set; }
 
-    public bool isPlaying => playing && !isPaused;
-    public bool isPaused { get; private set; }
+    public bool isPlaying => playing;
 
     /// <summary>Counts calls to <see cref="Play"/>, so the audio device restarts a sound played again.</summary>
     public int playCount { get; private set; }
@@ -44,7 +43,6 @@ public sealed class AudioSource : Behaviour
             return;
         }
         playing = true;
-        isPaused = false;
         time = 0f;
         playCount++;
     }
@@ -53,20 +51,7 @@ public sealed class AudioSource : Behaviour
     {
         AudioThread.Check("AudioSource.Stop");
         playing = false;
-        isPaused = false;
         time = 0f;
-    }
-
-    public void Pause()
-    {
-        AudioThread.Check("AudioSource.Pause");
-        if (playing) isPaused = true;
-    }
-
-    public void UnPause()
-    {
-        AudioThread.Check("AudioSource.UnPause");
-        isPaused = false;
     }
 
     protected override void OnEnable()
@@ -83,7 +68,7 @@ public sealed class AudioSource : Behaviour
 
     internal void Advance(float dt)
     {
-        if (!playing || isPaused) return;
+        if (!playing) return;
         var c = clip;
         if (c == null || c.length <= 0f) { Stop(); return; }
         time += dt;

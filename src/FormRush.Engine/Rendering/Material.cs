@@ -54,8 +54,6 @@ public sealed class Material
 
     public bool HasTexture(string slot) => textures.ContainsKey(slot);
 
-    public IEnumerable<string> GetTexturePropertyNames() => textures.Keys;
-
     public void SetColor(string slot, Color value)
     {
         ArgumentException.ThrowIfNullOrEmpty(slot);

@@ -34,12 +34,6 @@ public sealed class ModelRenderer : Behaviour
         set => materialList[0] = value ?? throw new ArgumentNullException(nameof(value), $"'{name}' cannot have a null material");
     }
 
-    public Material sharedMaterial
-    {
-        get => material;
-        set => material = value;
-    }
-
     /// <summary>A copy of the material list; assign a whole array to change it.</summary>
     public Material[] materials
     {
