@@ -25,8 +25,10 @@ public static class StretchShapes
         [StretchKind.GlideJump] = Set(Land),
         // the cable car is no water shape: the player's upgrades leave it speed only on its line.
         [StretchKind.Water] = Set(Boat, BoatManual, Surfer, Glider),
-        [StretchKind.Snow] = Set(SnowBike, Glider),
-        [StretchKind.Sand] = Set(SandCar, Glider),
+        // a glider keeps its speed on snow and sand, but the opponents are sent to the snow bike
+        // and the sand car there whatever the level offers: a level without them is lost there.
+        [StretchKind.Snow] = Set(SnowBike),
+        [StretchKind.Sand] = Set(SandCar),
         [StretchKind.Rails] = Set(Train),
         [StretchKind.CableLine] = Set(CabelCar),
         [StretchKind.Stairs] = Set(Human),
