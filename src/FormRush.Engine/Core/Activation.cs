@@ -18,14 +18,16 @@ internal static class Activation
             {
                 var c = comps[i];
                 if (c.isDestroyed) continue;
+                // a callback earlier in this loop may have switched the object back (OnDisable
+                // re-activating it, Awake deactivating it): act on its state now, not the one we began with
                 if (c is Behaviour b)
                 {
                     if (now) { Wake(b); if (b.enabled && go.activeInHierarchyCache) Enable(b); }
-                    else if (b.running) Disable(b);
+                    else if (b.running && !go.activeInHierarchyCache) Disable(b);
                 }
                 else c.OnHierarchyActiveChanged();
             }
-            if (!now) EngineHost.Current.Coroutines.StopAllOn(go);
+            if (!go.activeInHierarchyCache) EngineHost.Current.Coroutines.StopAllOn(go);
         }
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) Refresh(children[i].gameObject);
@@ -59,6 +61,8 @@ internal static class Activation
 
     private static void Enable(Behaviour b)
     {
+        // a component added by a sibling's Awake or OnEnable is enabled when added, then met again by the loop
+        if (b.running) return;
         b.running = true;
         EngineHost.Current.Behaviours.Add(b);
         Safe.Call(b, static x => x.CallOnEnable());

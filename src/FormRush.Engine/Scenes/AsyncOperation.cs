@@ -11,6 +11,8 @@ public sealed class AsyncOperation
     {
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        if (completed is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+            Safe.Call((Action<AsyncOperation>)listener, this, static (l, op) => l(op));
     }
 }

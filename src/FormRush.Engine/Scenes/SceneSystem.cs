@@ -10,7 +10,8 @@ internal sealed class SceneSystem(EngineHost host)
     private readonly Scene persistent = new("DontDestroyOnLoad", -1);
     private readonly List<GameObject> notYetLive = new();
     private int buildDepth;
-    private (string Name, AsyncOperation Operation)? pending;
+    private string? pendingName;
+    private readonly List<AsyncOperation> pendingOperations = new();
 
     public Scene Active { get; private set; } = new("Untitled", -1);
     public int RegisteredCount => registered.Count;
@@ -36,7 +37,9 @@ internal sealed class SceneSystem(EngineHost host)
         if (IndexOf(name) < 0)
             throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered", nameof(name));
         var op = new AsyncOperation();
-        pending = (name, op);
+        // a later request in the same frame picks the scene; whoever asked earlier still hears when the switch is done
+        pendingName = name;
+        pendingOperations.Add(op);
         return op;
     }
 
@@ -118,20 +121,34 @@ internal sealed class SceneSystem(EngineHost host)
 
     public void SwitchIfPending()
     {
-        if (pending is not var (name, op)) return;
-        pending = null;
-        Switch(name, op);
+        if (pendingName is not { } name) return;
+        pendingName = null;
+        var operations = pendingOperations.ToArray();
+        pendingOperations.Clear();
+        Switch(name, operations);
     }
 
     // kept out of the per-frame check: the builder lambda's closure is made on entry to its method, switch or not
-    private void Switch(string name, AsyncOperation op)
+    private void Switch(string name, AsyncOperation[] operations)
     {
-        foreach (var root in Active.roots.ToArray()) host.Destroyer.DestroyNow(root);
-        Active.isLoaded = false;
+        var old = Active;
+        foreach (var root in old.roots.ToArray()) host.Destroyer.DestroyNow(root);
+        old.isLoaded = false;
         var (_, build) = registered[IndexOf(name)];
         Active = new Scene(name, IndexOf(name));
-        Build(() => build(Active));
-        SceneLoaded?.Invoke(Active, LoadSceneMode.Single);
-        op.Complete();
+        // an OnDestroy that made an object while the old scene went down left it in no loaded scene
+        foreach (var stray in old.roots)
+        {
+            Debug.LogWarning($"'{stray.name}' was made while scene '{old.name}' was being unloaded (from an OnDestroy?); it goes on in scene '{name}'");
+            stray.owningScene = Active;
+            Active.roots.Add(stray);
+        }
+        old.roots.Clear();
+        // a builder that throws leaves the scene with what it built, as a damaged scene file would
+        Build(() => Safe.Call(Active, build));
+        if (SceneLoaded is { } loaded)
+            foreach (var listener in loaded.GetInvocationList())
+                Safe.Call((Action<Scene, LoadSceneMode>)listener, Active, static (l, scene) => l(scene, LoadSceneMode.Single));
+        foreach (var op in operations) op.Complete();
     }
 }

@@ -34,10 +34,22 @@ public sealed class Coroutine
             case WaitForEndOfFrame: return endOfFrame;
             case null: return !endOfFrame && clock.frameCount > yieldedFrame;
             case WaitForSeconds: return !endOfFrame && clock.time >= resumeAt;
-            case CustomYieldInstruction c: return !endOfFrame && !c.keepWaiting;
+            case CustomYieldInstruction c: return !endOfFrame && Ended(c);
             case Coroutine other: return !endOfFrame && other.isDone;
             case AsyncOperation op: return !endOfFrame && op.isDone;
             default: return !endOfFrame && clock.frameCount > yieldedFrame;
+        }
+    }
+
+    /// <summary>A condition is game code: one that throws ends this routine, not the frame.</summary>
+    private bool Ended(CustomYieldInstruction wait)
+    {
+        try { return !wait.keepWaiting; }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Stop();
+            return false;
         }
     }
 
@@ -55,6 +67,8 @@ public sealed class Coroutine
                 Stop();
                 return;
             }
+            // the routine stopped itself (StopAllCoroutines, or switching its object off) on the way to this yield
+            if (isDone) return;
             if (!more)
             {
                 stack.Pop();

@@ -12,6 +12,11 @@ internal sealed class CoroutineScheduler(GameClock clock)
     public Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        if (!owner)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because {owner.GetType().Name} of '{owner.name}' has been destroyed");
+            return null;
+        }
         if (!owner.gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the game object '{owner.name}' is inactive!");
