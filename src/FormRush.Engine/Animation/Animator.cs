@@ -48,14 +48,20 @@ public sealed class Animator : Behaviour, IStepped
 
     public void SetTrigger(string name)
     {
+        MainThreadCheck.Require("Animator.SetTrigger");
         Known(name);
         triggers.Add(name);
     }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        MainThreadCheck.Require("Animator.ResetTrigger");
+        triggers.Remove(name);
+    }
 
     public void SetBool(string name, bool value)
     {
+        MainThreadCheck.Require("Animator.SetBool");
         Known(name);
         bools[name] = value;
     }
@@ -65,6 +71,7 @@ public sealed class Animator : Behaviour, IStepped
     /// <summary>Jumps to <paramref name="stateName"/> at once, at the given normalised time.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
+        MainThreadCheck.Require("Animator.Play");
         int index = controller?.IndexOf(stateName) ?? -1;
         if (index < 0)
         {

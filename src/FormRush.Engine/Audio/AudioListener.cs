@@ -9,7 +9,7 @@ public static class AudioListener
         get => AudioWorld.Current.paused;
         set
         {
-            AudioThread.Check("AudioListener.pause");
+            MainThreadCheck.Require("AudioListener.pause");
             AudioWorld.Current.paused = value;
         }
     }

@@ -35,7 +35,7 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
-        AudioThread.Check("AudioSource.Play");
+        MainThreadCheck.Require("AudioSource.Play");
         if (clip == null) return;
         if (!isActiveAndEnabled)
         {
@@ -49,7 +49,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        AudioThread.Check("AudioSource.Stop");
+        MainThreadCheck.Require("AudioSource.Stop");
         playing = false;
         time = 0f;
     }

@@ -24,6 +24,7 @@ public abstract class Behaviour : Component
         set
         {
             if (enabledFlag == value) return;
+            MainThreadCheck.Require("Behaviour.enabled");
             enabledFlag = value;
             Activation.EnabledChanged(this);
         }
@@ -84,6 +85,10 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs <paramref name="routine"/> up to its first yield now, then once per frame as its waits allow.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine) => EngineHost.Current.Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+    public void StopCoroutine(Coroutine? routine)
+    {
+        MainThreadCheck.Require("StopCoroutine");
+        routine?.Stop();
+    }
     public void StopAllCoroutines() => EngineHost.Current.Coroutines.StopAll(this);
 }

@@ -17,6 +17,7 @@ public abstract class EngineObject
     /// <summary>Destroys the object (or component) at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
+        MainThreadCheck.Require("Destroy");
         if (!obj) return;
         EngineHost.Current.Destroyer.Queue(obj!, delay);
     }
@@ -24,6 +25,7 @@ public abstract class EngineObject
     /// <summary>Keeps the object's root alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)
     {
+        MainThreadCheck.Require("DontDestroyOnLoad");
         var go = obj switch
         {
             GameObject g => g,

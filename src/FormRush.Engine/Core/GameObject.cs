@@ -29,7 +29,9 @@ public sealed class GameObject : EngineObject
         t.Attach(this);
         components.Add(t);
         transform = t;
-        if (!template) EngineHost.Current.Scenes.Register(this);
+        if (template) return;
+        MainThreadCheck.Require("new GameObject");
+        EngineHost.Current.Scenes.Register(this);
     }
 
     /// <summary>
@@ -51,6 +53,7 @@ public sealed class GameObject : EngineObject
 
     public void SetActive(bool value)
     {
+        MainThreadCheck.Require("GameObject.SetActive");
         if (selfActive == value) return;
         selfActive = value;
         Activation.Refresh(this);
@@ -69,6 +72,7 @@ public sealed class GameObject : EngineObject
 
     internal Component AddComponent(Component c)
     {
+        MainThreadCheck.Require("GameObject.AddComponent");
         if (isDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object '{name}'");
         c.Attach(this);
         components.Add(c);

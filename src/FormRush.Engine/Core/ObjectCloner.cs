@@ -17,6 +17,7 @@ internal static class ObjectCloner
     public static GameObject Clone(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         ArgumentNullException.ThrowIfNull(original);
+        MainThreadCheck.Require("Instantiate");
         if (original.isDestroyed) throw new ArgumentException($"cannot clone destroyed object '{original.name}'", nameof(original));
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         GameObject? root = null;

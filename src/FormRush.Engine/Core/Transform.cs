@@ -122,6 +122,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
+        MainThreadCheck.Require("Transform.SetParent");
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent '{name}' under its own descendant '{newParent.name}'");
         if (newParent != null && newParent.gameObject.isTemplate != gameObject.isTemplate)

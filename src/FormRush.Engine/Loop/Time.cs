@@ -13,7 +13,15 @@ public static class Time
     public static float realtimeSinceStartup => (float)Clock.realtimeSinceStartup;
     public static double realtimeSinceStartupAsDouble => Clock.realtimeSinceStartup;
     public static int frameCount => Clock.frameCount;
-    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = Math.Max(0f, value); }
+    public static float timeScale
+    {
+        get => Clock.timeScale;
+        set
+        {
+            MainThreadCheck.Require("Time.timeScale");
+            Clock.timeScale = Math.Max(0f, value);
+        }
+    }
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the fixed step must be above zero"); }
     public static float maximumDeltaTime { get => Clock.maximumDeltaTime; set => Clock.maximumDeltaTime = value; }
 }

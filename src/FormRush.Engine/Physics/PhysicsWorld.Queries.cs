@@ -17,6 +17,8 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
+        // the query keeps its layer mask in a field the filter reads
+        MainThreadCheck.Require("Physics.Raycast");
         hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length)) return false;

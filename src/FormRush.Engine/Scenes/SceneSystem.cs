@@ -34,6 +34,7 @@ internal sealed class SceneSystem(EngineHost host)
 
     public AsyncOperation RequestLoad(string name)
     {
+        MainThreadCheck.Require("SceneManager.LoadScene");
         if (IndexOf(name) < 0)
             throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered", nameof(name));
         var op = new AsyncOperation();

@@ -12,6 +12,7 @@ internal sealed class CoroutineScheduler(GameClock clock)
     public Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        MainThreadCheck.Require("StartCoroutine");
         if (!owner)
         {
             Debug.LogWarning($"Coroutine couldn't be started because {owner.GetType().Name} of '{owner.name}' has been destroyed");
@@ -30,6 +31,7 @@ internal sealed class CoroutineScheduler(GameClock clock)
 
     public void StopAll(Behaviour owner)
     {
+        MainThreadCheck.Require("StopAllCoroutines");
         foreach (var co in running)
             if (co.Owner == owner) co.Stop();
     }

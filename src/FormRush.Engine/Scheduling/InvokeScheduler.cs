@@ -21,6 +21,7 @@ internal sealed class InvokeScheduler
 
     public void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
     {
+        MainThreadCheck.Require("Invoke");
         if (!target) return;
         var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
@@ -34,6 +35,7 @@ internal sealed class InvokeScheduler
 
     public void Cancel(Behaviour target, string? methodName)
     {
+        MainThreadCheck.Require("CancelInvoke");
         entries.RemoveAll(e => e.Target == target && (methodName == null || e.Name == methodName));
         foreach (var e in due)
             if (e.Target == target && (methodName == null || e.Name == methodName)) e.Cancelled = true;

@@ -23,6 +23,7 @@ public abstract class Tween : IStepped
     private protected Tween(float duration)
     {
         if (!(duration >= 0f)) throw new ArgumentOutOfRangeException(nameof(duration), $"a tween's duration must be zero or more, was {duration}");
+        MainThreadCheck.Require("Tween");
         this.duration = duration;
         var host = EngineHost.Current;
         createdFrame = host.Clock.frameCount;
@@ -47,6 +48,7 @@ public abstract class Tween : IStepped
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to the end and calls its completion.</summary>
     public void Kill(bool complete = false)
     {
+        MainThreadCheck.Require("Tween.Kill");
         if (!IsActive()) return;
         EngineHost.Current.Tweens.Remove(this);
         if (complete) Finish();

@@ -6,14 +6,7 @@ public static class ToastOverlay
     /// <summary>Queues <paramref name="text"/> to show for <paramref name="seconds"/> of real time once the toasts before it are done.</summary>
     public static void Show(string text, float seconds)
     {
-        CheckMainThread();
+        MainThreadCheck.Require("ToastOverlay.Show");
         ToastQueue.Current.Show(text, seconds);
-    }
-
-    [System.Diagnostics.Conditional("DEBUG")]
-    private static void CheckMainThread()
-    {
-        if (!EngineHost.Current.MainThread.IsMainThread)
-            throw new InvalidOperationException("ToastOverlay.Show must be called on the main thread; post it through the main-thread dispatcher");
     }
 }
