@@ -21,7 +21,8 @@ public static class StretchShapes
     {
         [StretchKind.Road] = Set(Land),
         [StretchKind.Slope] = Set(Land),
-        [StretchKind.Balloons] = Set(Land),
+        // a runner is knocked back by every balloon, and an opponent it happens to is sent to the spike car
+        [StretchKind.Balloons] = Set(Land.Where(s => s != Human).ToArray()),
         [StretchKind.GlideJump] = Set(Land),
         // the cable car is no water shape: the player's upgrades leave it speed only on its line.
         [StretchKind.Water] = Set(Boat, BoatManual, Surfer, Glider),
