@@ -121,6 +121,53 @@ public class ReentrancyTests : IDisposable
         Assert.True(spawned.GetComponent<NotesPosition>()!.started);
     }
 
+    public static TheoryData<string, string[], int> RoutinesFromOnDisable => new()
+    {
+        // an object going inactive refuses new routines; a behaviour switched off keeps running them
+        { "object deactivated", [], 0 },
+        { "behaviour switched off", ["first step", "next frame"], 0 },
+        { "behaviour destroyed", ["first step"], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoutinesFromOnDisable))]
+    public void A_coroutine_started_from_OnDisable_runs_only_while_its_object_stays_active(string how, string[] expected, int runningAfter)
+    {
+        var starter = new GameObject("starter").AddComponent<StartsOnDisable>();
+        host.Step();
+
+        switch (how)
+        {
+            case "object deactivated": starter.gameObject.SetActive(false); break;
+            case "behaviour switched off": starter.enabled = false; break;
+            default: EngineObject.Destroy(starter); break;
+        }
+        host.Frames(3);
+
+        Assert.Equal(expected, starter.notes);
+        Assert.Equal(runningAfter, host.Host.Counts.Coroutines);
+        Assert.Equal(how == "object deactivated" ? 1 : 0, host.Messages(LogType.Warning).Count());
+    }
+
+    [Fact]
+    public void A_child_that_switches_its_parent_off_while_waking_is_left_off_and_never_started()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent<DeactivatesParent>();
+        Recorder.On(child, "c");
+
+        parent.SetActive(true);
+        host.Frames(2);
+
+        Assert.False(parent.activeSelf);
+        Assert.False(child.activeInHierarchy);
+        Assert.Equal(["c.Awake"], Recorder.Take());
+        Assert.Equal(0, host.Host.Counts.Behaviours);
+    }
+
     private sealed class Runner : Behaviour
     {
         public readonly List<string> notes = new();
@@ -147,6 +194,25 @@ public class ReentrancyTests : IDisposable
             yield return new WaitUntil(condition);
             notes.Add("waited");
         }
+    }
+
+    private sealed class StartsOnDisable : Behaviour
+    {
+        public readonly List<string> notes = new();
+
+        protected override void OnDisable() => StartCoroutine(Routine());
+
+        private IEnumerator Routine()
+        {
+            notes.Add("first step");
+            yield return null;
+            notes.Add("next frame");
+        }
+    }
+
+    private sealed class DeactivatesParent : Behaviour
+    {
+        protected override void OnEnable() => transform.parent!.gameObject.SetActive(false);
     }
 
     private sealed class AddsRecorder : Behaviour
