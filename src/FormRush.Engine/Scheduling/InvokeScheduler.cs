@@ -23,14 +23,21 @@ internal sealed class InvokeScheduler
     {
         MainThreadCheck.Require("Invoke");
         if (!target) return;
-        var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var method = methods.GetOrAdd((target.GetType(), methodName), static key => Find(key.Item1, key.Item2));
         if (method == null)
         {
             Debug.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
         entries.Add(new Entry(target, methodName, method, Time.time + Math.Max(0f, delay), repeatRate, nextOrder++));
+    }
+
+    /// <summary>The parameterless method, declared by the type or any base: a base's private method too, which reflection alone would not see.</summary>
+    private static MethodInfo? Find(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            if (t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is { } m) return m;
+        return null;
     }
 
     public void Cancel(Behaviour target, string? methodName)

@@ -55,6 +55,16 @@ public class SchedulingTests : IDisposable
         Assert.Contains(host.Messages(LogType.Error), m => m.Contains("Probe.NoSuchMethod"));
     }
 
+    [Fact]
+    public void Invoke_finds_a_private_method_of_a_base_class()
+    {
+        var derived = new GameObject("derived").AddComponent<DerivedProbe>();
+        derived.ScheduleBaseCall();
+        host.Step(0.1f);
+        Assert.Equal(1, derived.baseCalls);
+        Assert.Empty(host.Messages(LogType.Error));
+    }
+
     public static TheoryData<string, bool> TimeScaleZeroWaits => new()
     {
         { "invoke", false },
@@ -137,6 +147,15 @@ public class SchedulingTests : IDisposable
             resumedOn = Environment.CurrentManagedThreadId;
         }
     }
+
+    private class BaseProbe : Behaviour
+    {
+        public int baseCalls;
+        public void ScheduleBaseCall() => Invoke(nameof(Tick), 0.05f);
+        private void Tick() => baseCalls++;
+    }
+
+    private sealed class DerivedProbe : BaseProbe;
 
     public sealed class Probe : Behaviour
     {
