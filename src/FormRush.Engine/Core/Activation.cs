@@ -30,7 +30,14 @@ internal static class Activation
             if (!go.activeInHierarchyCache) EngineHost.Current.Coroutines.StopAllOn(go);
         }
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) Refresh(children[i].gameObject);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Refresh(child.gameObject);
+            // a callback moved children in or out of this list (an Awake that unparents itself):
+            // walk it again, since refreshing a child a second time calls nothing
+            if (i >= children.Count || children[i] != child) i = -1;
+        }
     }
 
     public static void ComponentAdded(GameObject go, Component c)

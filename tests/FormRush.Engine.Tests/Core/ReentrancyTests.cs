@@ -168,6 +168,26 @@ public class ReentrancyTests : IDisposable
         Assert.Equal(0, host.Host.Counts.Behaviours);
     }
 
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_waking_does_not_keep_its_siblings_asleep()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        foreach (var name in new[] { "leaver", "b", "c" })
+        {
+            var child = new GameObject(name);
+            child.transform.SetParent(parent.transform);
+            if (name == "leaver") child.AddComponent<LeavesParent>();
+            else Recorder.On(child, name);
+        }
+
+        parent.SetActive(true);
+
+        Assert.Equal(["b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable"], Recorder.Take());
+        Assert.True(GameObject.Find("leaver")!.activeInHierarchy);
+        Assert.Equal(2, parent.transform.childCount);
+    }
+
     private sealed class Runner : Behaviour
     {
         public readonly List<string> notes = new();
@@ -213,6 +233,11 @@ public class ReentrancyTests : IDisposable
     private sealed class DeactivatesParent : Behaviour
     {
         protected override void OnEnable() => transform.parent!.gameObject.SetActive(false);
+    }
+
+    private sealed class LeavesParent : Behaviour
+    {
+        protected override void Awake() => transform.SetParent(null);
     }
 
     private sealed class AddsRecorder : Behaviour
