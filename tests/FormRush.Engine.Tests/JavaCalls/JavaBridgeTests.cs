@@ -25,6 +25,23 @@ public class JavaBridgeTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void The_current_activity_hands_out_every_registered_system_service()
+    {
+        Assert.True(DesktopActivity.AddSystemService("vibrator", activity.Vibrator));
+        var wifi = new Intent { Action = "wifi" };
+        Assert.True(DesktopActivity.AddSystemService("wifi", wifi));
+        Assert.False(DesktopActivity.AddSystemService("vibrator", new Vibrator()));
+        DesktopActivity.Mapping.InstanceMethod<Vibrator>("vibrate", (v, args) => { v.Pulses.Add((long)args[0]!); return null; });
+
+        using var current = AndroidActivity.Current!;
+        current.Call<AndroidJavaObject>("getSystemService", "vibrator").Call("vibrate", 40L);
+
+        Assert.Equal([40L], activity.Vibrator.Pulses);
+        Assert.Same(wifi, current.Call<AndroidJavaObject>("getSystemService", "wifi").DesktopInstance);
+        Assert.Null(current.Call<AndroidJavaObject>("getSystemService", "camera"));
+    }
+
+    [Fact]
     public void Static_and_instance_calls_reach_the_desktop_mapping()
     {
         using var player = new AndroidJavaClass("com.example.Player");

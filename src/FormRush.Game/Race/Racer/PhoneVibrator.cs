@@ -8,16 +8,16 @@ namespace FormRush.Game.Race;
 /// </summary>
 public static class PhoneVibrator
 {
-    public const string PlayerClass = "com.pinemoor.formrush.GameActivity";
+    public const string ServiceName = "vibrator";
 
     /// <summary>The vibrator service, or null where the bridge has none (the racers then skip vibrating).</summary>
     public static AndroidJavaObject? Acquire()
     {
+        var activity = AndroidActivity.Current;
+        if (activity == null) return null;
         try
         {
-            using var player = new AndroidJavaClass(PlayerClass);
-            var activity = player.GetStatic<AndroidJavaObject>("currentActivity");
-            return activity?.Call<AndroidJavaObject>("getSystemService", "vibrator");
+            return activity.Call<AndroidJavaObject>("getSystemService", ServiceName);
         }
         catch (AndroidJavaException e)
         {
@@ -26,24 +26,16 @@ public static class PhoneVibrator
         }
     }
 
-    /// <summary>Maps the activity and its vibrator for this host: a vibration shakes the main camera for as many milliseconds.</summary>
+    /// <summary>Gives this host's activity a vibrator: a vibration shakes the main camera for as many milliseconds.</summary>
     public static void RegisterDesktop()
     {
-        if (JavaBridge.IsMapped(PlayerClass)) return;
-        JavaBridge.Register(new JavaClassMapping(PlayerClass)
-            .StaticField("currentActivity", new DesktopActivity())
-            .InstanceMethod<DesktopActivity>("getSystemService", (a, args) => args.Length > 0 && args[0] as string == "vibrator" ? a.Vibrator : null)
-            .InstanceMethod<DesktopVibrator>("vibrate", (v, args) =>
-            {
-                long ms = args.Length > 0 && args[0] is long l ? l : 0L;
-                v.Vibrate(ms);
-                return null;
-            }));
-    }
-
-    private sealed class DesktopActivity
-    {
-        public DesktopVibrator Vibrator { get; } = new();
+        if (!DesktopActivity.AddSystemService(ServiceName, new DesktopVibrator())) return;
+        DesktopActivity.Mapping.InstanceMethod<DesktopVibrator>("vibrate", (v, args) =>
+        {
+            long ms = args.Length > 0 && args[0] is long l ? l : 0L;
+            v.Vibrate(ms);
+            return null;
+        });
     }
 
     /// <summary>Shakes the main camera; remembers the last pulse so a look at the screen can be checked.</summary>
