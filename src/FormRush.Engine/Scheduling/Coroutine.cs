@@ -33,7 +33,8 @@ public sealed class Coroutine
         {
             case WaitForEndOfFrame: return endOfFrame;
             case null: return !endOfFrame && clock.frameCount > yieldedFrame;
-            case WaitForSeconds: return !endOfFrame && clock.time >= resumeAt;
+            // however short, a timed wait ends no earlier than the next frame
+            case WaitForSeconds: return !endOfFrame && clock.frameCount > yieldedFrame && clock.time >= resumeAt;
             case CustomYieldInstruction c: return !endOfFrame && Ended(c);
             case Coroutine other: return !endOfFrame && other.isDone;
             case AsyncOperation op: return !endOfFrame && op.isDone;

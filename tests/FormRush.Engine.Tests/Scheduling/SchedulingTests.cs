@@ -101,6 +101,16 @@ public class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_of_no_time_started_in_Update_still_lasts_until_the_next_frame()
+    {
+        var starter = new GameObject("starter").AddComponent<StartsInUpdate>();
+        host.Step();
+        Assert.Equal(["started"], starter.notes);
+        host.Step();
+        Assert.Equal(["started", "waited"], starter.notes);
+    }
+
+    [Fact]
     public void Coroutines_step_once_per_frame_resume_at_end_of_frame_and_nest()
     {
         probe.StartCoroutine(probe.Steps());
@@ -145,6 +155,23 @@ public class SchedulingTests : IDisposable
         {
             await gate.Task;
             resumedOn = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<string> notes = new();
+
+        protected override void Update()
+        {
+            if (notes.Count == 0) StartCoroutine(Routine());
+        }
+
+        private IEnumerator Routine()
+        {
+            notes.Add("started");
+            yield return new WaitForSeconds(0f);
+            notes.Add("waited");
         }
     }
 
