@@ -7,7 +7,8 @@ namespace FormRush.Engine;
 /// starts with the frame after the one it was made in; it waits out its delay, then reads its
 /// start value and moves to the end value by its ease (OutQuad unless set). On reaching the end
 /// it calls its completion callback and is done. A tween linked to an object (move, scale and
-/// fill tweens link their target) stops by itself, without completing, once that object is destroyed.
+/// fill tweens link their target) stops by itself, without completing, once that object is destroyed;
+/// one whose getter, setter or callback throws is logged and stopped.
 /// </summary>
 public abstract class Tween : IStepped
 {
@@ -79,6 +80,17 @@ public abstract class Tween : IStepped
         new ValueTween<Quaternion>(getter, setter, endValue, duration, Quaternion.Slerp);
 
     internal void Step(GameClock clock)
+    {
+        // one that throws would throw again every frame: the step list logs it once
+        try { Advance(clock); }
+        catch
+        {
+            Kill();
+            throw;
+        }
+    }
+
+    private void Advance(GameClock clock)
     {
         if (link is not null && !link) { Kill(); return; }
         if (clock.frameCount == createdFrame) return;

@@ -136,6 +136,20 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_whose_setter_throws_is_logged_once_and_stopped_while_the_others_run_on()
+    {
+        float kept = 0f;
+        var broken = Tween.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
+        Tween.To(() => kept, v => kept = v, 1f, 0.5f);
+
+        host.Frames(10, 0.1f);
+
+        Assert.False(broken.IsActive());
+        Assert.Single(host.Messages(LogType.Exception), m => m.Contains("setter broke"));
+        Assert.Equal(1f, kept);
+    }
+
+    [Fact]
     public void Transform_and_image_tweens_reach_their_ends_and_stop_by_themselves_when_the_target_dies()
     {
         var go = new GameObject("Model");
