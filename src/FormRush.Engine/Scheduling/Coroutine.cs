@@ -81,6 +81,7 @@ public sealed class Coroutine
             wait = current;
             yieldedFrame = clock.frameCount;
             if (current is WaitForSeconds w) resumeAt = clock.time + w.Seconds;
+            else if (current is WaitForSecondsRealtime r) r.Begin();
             return;
         }
     }

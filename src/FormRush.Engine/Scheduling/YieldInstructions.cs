@@ -18,6 +18,9 @@ public sealed class WaitForSecondsRealtime(float seconds) : CustomYieldInstructi
     private double? until;
     public float waitTime { get; set; } = seconds;
 
+    /// <summary>Starts the wait now: a coroutine yielding it counts from that frame, not from its first check a frame later.</summary>
+    internal void Begin() => until = Time.realtimeSinceStartupAsDouble + waitTime;
+
     public override bool keepWaiting
     {
         get

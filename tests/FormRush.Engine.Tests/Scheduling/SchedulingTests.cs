@@ -101,6 +101,17 @@ public class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_real_time_wait_counts_from_the_frame_it_was_yielded_in()
+    {
+        Time.timeScale = 0f;
+        probe.StartCoroutine(probe.AfterAFrame(new WaitForSecondsRealtime(0.5f)));
+        host.Frames(2, 0.25f); // yielded at 0.25 s of real time
+        Assert.Empty(probe.calls);
+        host.Step(0.25f);
+        Assert.Equal(["done"], probe.calls);
+    }
+
+    [Fact]
     public void A_wait_of_no_time_started_in_Update_still_lasts_until_the_next_frame()
     {
         var starter = new GameObject("starter").AddComponent<StartsInUpdate>();
@@ -198,6 +209,13 @@ public class SchedulingTests : IDisposable
         protected override void LateUpdate()
         {
             if (calls.Count == 2 && !lateNoted) { lateNoted = true; calls.Add("LateUpdate"); }
+        }
+
+        public IEnumerator AfterAFrame(object wait)
+        {
+            yield return null;
+            yield return wait;
+            calls.Add("done");
         }
 
         public IEnumerator After(object wait)
