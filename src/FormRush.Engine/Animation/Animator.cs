@@ -100,9 +100,6 @@ public sealed class Animator : Behaviour, IStepped
     {
         base.OnCloned();
         ((IStepped)this).StepSlot = -1;
-        // a copy starts from the template's parameters but must not share them
-        triggers = new HashSet<string>(triggers);
-        bools = new Dictionary<string, bool>(bools);
         warned = null;
     }
 

@@ -8,7 +8,7 @@ namespace FormRush.Engine;
 /// <summary>
 /// Copies an object tree with its components. Fields that point into the copied tree are
 /// pointed at the copies (also inside arrays and lists); fields that point outside keep their
-/// target, as a scene editor's prefab instances do. Arrays and lists are copied too.
+/// target, as a scene editor's prefab instances do. Arrays, lists, maps, sets and queues are copied too.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -79,17 +79,33 @@ internal static class ObjectCloner
                         if (newArr.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) newArr.SetValue(m, i);
                     f.SetValue(c, newArr);
                     break;
-                case IList list when IsList(list.GetType()):
+                case IList list when Is(list.GetType(), typeof(List<>)):
                     var newList = (IList)Activator.CreateInstance(list.GetType())!;
-                    foreach (var item in list)
-                        newList.Add(item is EngineObject e2 && map.TryGetValue(e2, out var m2) ? m2 : item);
+                    foreach (var item in list) newList.Add(Mapped(item, map));
                     f.SetValue(c, newList);
+                    break;
+                // so are maps, sets and queues (a racer's own hit counts, its own pending presses),
+                // with the original's key comparer and order
+                case IDictionary dict when Is(dict.GetType(), typeof(Dictionary<,>)):
+                    var type = dict.GetType();
+                    var newDict = (IDictionary)Activator.CreateInstance(type, type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dict))!;
+                    foreach (DictionaryEntry entry in dict) newDict[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+                    f.SetValue(c, newDict);
+                    break;
+                case IEnumerable set when Is(set.GetType(), typeof(HashSet<>)):
+                    f.SetValue(c, Activator.CreateInstance(set.GetType(), set, set.GetType().GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(set)));
+                    break;
+                case IEnumerable queue when Is(queue.GetType(), typeof(Queue<>)):
+                    f.SetValue(c, Activator.CreateInstance(queue.GetType(), queue));
                     break;
             }
         }
     }
 
-    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+    private static object? Mapped(object? value, Dictionary<EngineObject, EngineObject> map) =>
+        value is EngineObject e && map.TryGetValue(e, out var copy) ? copy : value;
+
+    private static bool Is(Type t, Type generic) => t.IsGenericType && t.GetGenericTypeDefinition() == generic;
 
     private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
