@@ -51,7 +51,8 @@ public static class RaceSimulation
         GameManager? manager = null;
         PlayerHandler[] racers = [];
         float?[] times = [];
-        float endZ = 0f, clock = 0f;
+        var end = System.Numerics.Vector3.Zero;
+        float clock = 0f;
         while (true)
         {
             var current = GameManager.Instance;
@@ -62,12 +63,12 @@ public static class RaceSimulation
                 manager = current ?? throw new InvalidOperationException($"level {level}: the race scene has no level controller");
                 racers = manager.Racers().ToArray();
                 times = new float?[racers.Length];
-                endZ = LevelEnd();
+                end = LevelEnd();
                 clock = 0f;
             }
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
-                if (times[i] == null && racers[i].CurrentShape is { } shape && shape && shape.transform.position.Z + RacerBuilder.BodySize.Z / 2f >= endZ) times[i] = clock;
+                if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
             if (times.All(t => t != null) || clock >= TimeLimit) break;
             host.RunFrame(FrameStep);
             if (racing) clock += FrameStep;
@@ -76,9 +77,15 @@ public static class RaceSimulation
         return new RaceResult(list, level, seed, results, restarts);
     }
 
-    private static float LevelEnd()
+    /// <summary>Over the finish line, and on the track: a racer that fell into a gap and drives on below it never gets there.</summary>
+    private static bool Crossed(System.Numerics.Vector3 shape, System.Numerics.Vector3 end) =>
+        shape.Z + RacerBuilder.BodySize.Z / 2f >= end.Z && shape.Y > end.Y - FellBelow;
+
+    private const float FellBelow = 3f;
+
+    private static System.Numerics.Vector3 LevelEnd()
     {
         var level = EngineObject.FindObjectOfType<Track.LevelsData>();
-        return level?.EndPos?.position.Z ?? throw new InvalidOperationException("the race scene has no level with an end point");
+        return level?.EndPos?.position ?? throw new InvalidOperationException("the race scene has no level with an end point");
     }
 }

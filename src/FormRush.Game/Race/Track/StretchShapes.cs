@@ -39,7 +39,8 @@ public static class StretchShapes
         [StretchKind.Hurdle] = Set(DrillCar, Helicopter),
         [StretchKind.PoolBridge] = Set(Narrow),
         [StretchKind.SpikeBridge] = Set(Narrow),
-        [StretchKind.Gap] = Set(Helicopter, Glider),
+        // a hole too long to jump: a glider sinks into it, only the helicopter flies over
+        [StretchKind.Gap] = Set(Helicopter),
     };
 
     /// <summary>The shape indices that cross a stretch of this kind.</summary>

@@ -15,8 +15,10 @@ public static class TrackLayout
     public const float GateDepth = 1f;
     /// <summary>Tall enough to catch a helicopter that has climbed over a wall.</summary>
     public const float GateHeight = 40f;
-    /// <summary>From just under the ground to above a runner's probes, and no higher.</summary>
-    public const float WallClimbGateHeight = 2.5f;
+    /// <summary>High enough to halt a helicopter at its cruising height, which then hands over to a runner at that height.</summary>
+    public const float WallClimbGateHeight = 7.5f;
+    /// <summary>The holds reach above the gate, so a runner that takes over from a halted helicopter still finds one ahead.</summary>
+    public const float ClimbHoldHeight = WallClimbGateHeight + 1f;
     public const float GroundThickness = 2f;
     public const float StartPad = 15f;
     public const float RunOut = 40f;
@@ -40,9 +42,10 @@ public static class TrackLayout
     public const float GlideRampLength = 10f;
     public const float GlideRampRise = 3f;
     public const float GlideDrop = 8f;
-    public const float GapHole = 14f;
-    public const float GapDrop = 4f;
-    public const float GapLastCall = 12f;
+    /// <summary>Long enough that a car at full speed drops below the far edge before it gets there.</summary>
+    public const float GapHole = 30f;
+    public const float GapDrop = 1f;
+    public const float GapLastCall = 25f;
     public const float GameOverDepth = 30f;
     public const float BalloonSpacing = 15f;
 
@@ -315,8 +318,8 @@ public static class TrackLayout
             Ground(z0, z1, "Road", TrackLook.Asphalt);
             Gates(ZoneKind.WallClimb, ZoneEdge.Only, face - 2.3f, "WallClimbAction", 0, 0f, height: WallClimbGateHeight);
             for (int k = 0; k < ClimbHolds; k++)
-                Solids.Add(new TrackSolid("ClimbWall", new Vector3(MidX, H + (ClimbWallHeight + 0.6f) / 2f, face - 0.5f + ClimbHoldSpacing * k),
-                    new Vector3(Width, ClimbWallHeight + 0.6f, 0.1f), TrackLook.ClimbWall) { Layer = 0, IsTrigger = true });
+                Solids.Add(new TrackSolid("ClimbWall", new Vector3(MidX, H + ClimbHoldHeight / 2f, face - 0.5f + ClimbHoldSpacing * k),
+                    new Vector3(Width, ClimbHoldHeight, 0.1f), TrackLook.ClimbWall) { Layer = 0, IsTrigger = true });
             float platform = face - 0.5f + ClimbHoldSpacing * ClimbHolds;
             Obstacle("ClimbWall", new Vector3(MidX, H + ClimbWallHeight / 2f, (platform + z1) / 2f), new Vector3(Width, ClimbWallHeight, z1 - platform), TrackLook.ClimbWall);
             H += ClimbWallHeight;

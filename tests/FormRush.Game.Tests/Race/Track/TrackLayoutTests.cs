@@ -54,7 +54,7 @@ public class TrackLayoutTests
         { """{"kind": "balloons", "length": 30}""", "[0, 1, 6]", ["BallonCheckAction"] },
         { """{"kind": "spikeBridge", "length": 30}""", "[0, 1, 7], \"canUseCycle\": true", ["Road_SpikeBridge"] },
         { """{"kind": "glideJump", "length": 30, "VehicleNoForAi": 4}""", "[0, 1, 4]", ["Glider_Jump", "GliderCheck"] },
-        { """{"kind": "gap", "length": 40}""", "[0, 1, 3]", ["GameOver", "RoadCheck"] },
+        { """{"kind": "gap", "length": 60}""", "[0, 1, 3]", ["GameOver", "RoadCheck"] },
     };
 
     [Theory]

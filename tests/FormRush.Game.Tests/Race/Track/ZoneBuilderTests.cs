@@ -19,7 +19,7 @@ public class ZoneBuilderTests
               {"kind": "water", "length": 40, "shapeTimer": 0.6},
               {"kind": "road", "length": 20},
               {"kind": "hurdle", "length": 10},
-              {"kind": "gap", "length": 40} ] }
+              {"kind": "gap", "length": 60} ] }
             """), Lanes);
         var level = TrackBuilder.CreateLevel(plan, "Level");
         level.gameObject.SetActive(true);
