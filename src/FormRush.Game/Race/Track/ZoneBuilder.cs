@@ -26,7 +26,13 @@ public static class ZoneBuilder
     {
         var offset = prop.Center - volume.Center;
         var renderer = go.AddComponent<ModelRenderer>();
-        renderer.AddBox(offset, prop.Size);
+        if (prop.Look == TrackLook.Balloon)
+        {
+            // a balloon on its string
+            renderer.AddSphere(offset, prop.Size.X);
+            renderer.AddCylinder(offset - new System.Numerics.Vector3(0f, prop.Size.Y * 0.75f, 0f), 0.05f, prop.Size.Y * 0.7f);
+        }
+        else renderer.AddBox(offset, prop.Size);
         renderer.material = materials[prop.Look];
         if (!prop.IsCollider) return;
         var solid = go.AddComponent<BoxCollider>();
