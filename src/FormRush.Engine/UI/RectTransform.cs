@@ -57,6 +57,22 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// A new UI object under <paramref name="parent"/> with its rectangle set; parented without
+    /// keeping its world position, so <paramref name="anchoredPosition"/> is what it says.
+    /// </summary>
+    public static RectTransform Create(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<RectTransform>();
+        r.anchorMin = anchorMin;
+        r.anchorMax = anchorMax;
+        r.anchoredPosition = anchoredPosition;
+        r.sizeDelta = sizeDelta;
+        return r;
+    }
+
     /// <summary>The rect transform of a UI object, added when it has none yet.</summary>
     internal static RectTransform For(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 

@@ -23,23 +23,23 @@ public class UiFrameBenchmarks
         {
             var canvas = new GameObject($"canvas {c}").AddComponent<Canvas>();
             canvas.sortingOrder = c;
-            var panel = Box(canvas.transform, "panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            var panel = RectTransform.Create("panel", canvas.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             panel.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.2f);
             for (int i = 0; i < 14; i++)
             {
-                var button = Box(panel.transform, $"button {i}", new(0.5f), new(0.5f), new(0, -800 + i * 120), new(300, 100));
+                var button = RectTransform.Create($"button {i}", panel.transform, new(0.5f), new(0.5f), new(0, -800 + i * 120), new(300, 100));
                 button.gameObject.AddComponent<Image>();
                 button.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
-                var label = Box(button.transform, "label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+                var label = RectTransform.Create("label", button.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
                 label.gameObject.AddComponent<Text>().text = $"BUTTON {i}";
             }
         }
         for (int s = 0; s < 4; s++)
         {
-            var bar = Box(GameObject.Find("panel")!.transform, $"slider {s}", new(0, 1), new(1, 1), new(0, -40 - s * 50), new(-100, 30));
+            var bar = RectTransform.Create($"slider {s}", GameObject.Find("panel")!.transform, new(0, 1), new(1, 1), new(0, -40 - s * 50), new(-100, 30));
             bar.gameObject.AddComponent<Image>();
             var slider = bar.gameObject.AddComponent<Slider>();
-            var fill = Box(bar.transform, "fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            var fill = RectTransform.Create("fill", bar.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             fill.gameObject.AddComponent<Image>().color = Color.green;
             slider.fillRect = fill;
             slider.maxValue = 500;
@@ -72,17 +72,6 @@ public class UiFrameBenchmarks
         return clicks;
     }
 
-    private static RectTransform Box(Transform parent, string name, Vector2 min, Vector2 max, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = min;
-        rt.anchorMax = max;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
-    }
 
     private sealed class Overlay : Behaviour
     {

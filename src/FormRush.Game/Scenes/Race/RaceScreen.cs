@@ -23,7 +23,7 @@ public static class RaceScreen
         var canvas = new GameObject("Race Canvas").AddComponent<Canvas>();
         var root = canvas.transform;
 
-        var level = Box("Level Text", root, new(0.5f, 1f), new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
+        var level = RectTransform.Create("Level Text", root, new(0.5f, 1f), new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
         level.gameObject.AddComponent<Image>().color = Panel;
         gm.levelNoTxt = Label(level.transform, "LEVEL 1", 72, Accent);
 
@@ -34,11 +34,11 @@ public static class RaceScreen
         gm.FreeModeBtn.SetActive(false);
         gm.MetaSceneBtn.SetActive(false);
 
-        var sliders = Box("Sliders", root, new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-240f, 190f));
+        var sliders = RectTransform.Create("Sliders", root, new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-240f, 190f));
         sliders.gameObject.AddComponent<Image>().color = Panel;
         gm.sliders = sliders.gameObject;
 
-        var bottom = Box("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        var bottom = RectTransform.Create("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
         gm.workingBtnPanel = bottom.gameObject;
         gm.VehicleBtns = tuning.shapes.Take(ShapeUpgrades.UpgradedShapes).Select(s => ShapeButton(bottom.transform, gm, s)).ToArray();
         foreach (var b in gm.VehicleBtns) b!.SetActive(false);
@@ -71,9 +71,9 @@ public static class RaceScreen
     /// <summary>A progress bar in the racer's colour; the slider's maximum is set when the level is known.</summary>
     public static Slider ProgressBar(GameManager gm, int row, Color colour)
     {
-        var back = Box($"Progress {row}", gm.sliders!.transform, new(0f, 1f), new(1f, 1f), new(0f, -26f - row * 42f), new(-40f, 30f));
+        var back = RectTransform.Create($"Progress {row}", gm.sliders!.transform, new(0f, 1f), new(1f, 1f), new(0f, -26f - row * 42f), new(-40f, 30f));
         back.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.18f);
-        var fill = Box("Fill", back.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
+        var fill = RectTransform.Create("Fill", back.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
         fill.pivot = new Vector2(0f, 0.5f);
         fill.gameObject.AddComponent<Image>().color = colour;
         var slider = back.gameObject.AddComponent<Slider>();
@@ -84,23 +84,23 @@ public static class RaceScreen
 
     private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s)
     {
-        var box = Box($"Button {s.name}", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, SlotSize);
+        var box = RectTransform.Create($"Button {s.name}", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, SlotSize);
         box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
         var state = box.gameObject.AddComponent<ChangeBtnState>();
         state.vehicleIndex = s.index;
         // child 0: the hint marker, a glow around the button
-        var marker = Box("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
+        var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
         marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.55f);
         marker.gameObject.SetActive(false);
-        var swatch = Box("Colour", box.transform, new(0f, 1f), new(1f, 1f), new(0f, -40f), new(-30f, 50f));
+        var swatch = RectTransform.Create("Colour", box.transform, new(0f, 1f), new(1f, 1f), new(0f, -40f), new(-30f, 50f));
         swatch.gameObject.AddComponent<Image>().color = s.Colour;
-        var key = Box("Key", box.transform, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
+        var key = RectTransform.Create("Key", box.transform, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
         key.fontSize = 40;
         key.fontStyle = FontStyle.Bold;
         key.alignment = TextAnchor.MiddleCenter;
         key.color = Ink;
         key.raycastTarget = false;
-        var name = Box("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 70f), new(-10f, 120f)).gameObject.AddComponent<Text>();
+        var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 70f), new(-10f, 120f)).gameObject.AddComponent<Text>();
         name.text = s.name.ToUpperInvariant();
         name.fontSize = 44;
         name.fontStyle = FontStyle.Bold;
@@ -115,7 +115,7 @@ public static class RaceScreen
 
     private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning)
     {
-        var panel = Box("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
         GameObject? previous = null;
         foreach (var (shape, x) in new[] { (0, -180f), (1, 180f) })
         {
@@ -123,7 +123,7 @@ public static class RaceScreen
             var box = TextButton(panel.transform, $"First {s.name}", s.name.ToUpperInvariant(), new(0.5f, 0.5f), new(x, 0f), SlotSize);
             var state = box.gameObject.AddComponent<ChangeBtnState>();
             state.vehicleIndex = shape;
-            var marker = Box("Hint", box.transform, Vector2.Zero, Vector2.One, new(0f, 150f), new(-200f, -150f));
+            var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, new(0f, 150f), new(-200f, -150f));
             marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.8f);
             if (previous != null)
             {
@@ -139,14 +139,14 @@ public static class RaceScreen
 
     private static GameObject SuperheroPanel(Transform root, GameManager gm, RaceTuning tuning)
     {
-        var panel = Box("Superhero Buttons", root, new(1f, 0.5f), new(1f, 0.5f), new(-100f, 200f), new(170f, 380f));
+        var panel = RectTransform.Create("Superhero Buttons", root, new(1f, 0.5f), new(1f, 0.5f), new(-100f, 200f), new(170f, 380f));
         foreach (var (shape, y) in new[] { (16, 95f), (17, -95f) })
         {
             var s = tuning.shapes[shape];
-            var box = Box($"Hero {s.name}", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, y), new(160f, 170f));
+            var box = RectTransform.Create($"Hero {s.name}", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, y), new(160f, 170f));
             box.gameObject.AddComponent<Image>().color = s.Colour;
             Label(box.transform, "HERO", 34, Color.white);
-            var locked = Box("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-28f, -28f), new(50f, 50f));
+            var locked = RectTransform.Create("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-28f, -28f), new(50f, 50f));
             locked.gameObject.AddComponent<Image>().color = Ink;
             box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
         }
@@ -155,7 +155,7 @@ public static class RaceScreen
 
     private static GameObject Banner(Transform root, string name, string text, float y)
     {
-        var box = Box(name, root, new(0f, 0.5f), new(1f, 0.5f), new(0f, y - 960f), new(-80f, 200f));
+        var box = RectTransform.Create(name, root, new(0f, 0.5f), new(1f, 0.5f), new(0f, y - 960f), new(-80f, 200f));
         box.gameObject.AddComponent<Image>().color = Panel;
         Label(box.transform, text, 84, Accent);
         box.gameObject.SetActive(false);
@@ -164,7 +164,7 @@ public static class RaceScreen
 
     private static RectTransform TextButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = Box(name, parent, anchor, anchor, position, size);
+        var box = RectTransform.Create(name, parent, anchor, anchor, position, size);
         box.gameObject.AddComponent<Image>().color = Accent;
         box.gameObject.AddComponent<Button>();
         Label(box.transform, text, 48, Ink);
@@ -173,7 +173,7 @@ public static class RaceScreen
 
     private static Text Label(Transform parent, string text, int size, Color colour)
     {
-        var t = Box("Label", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
+        var t = RectTransform.Create("Label", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
         t.fontStyle = FontStyle.Bold;
@@ -181,17 +181,5 @@ public static class RaceScreen
         t.color = colour;
         t.raycastTarget = false;
         return t;
-    }
-
-    private static RectTransform Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = go.AddComponent<RectTransform>();
-        r.anchorMin = anchorMin;
-        r.anchorMax = anchorMax;
-        r.anchoredPosition = position;
-        r.sizeDelta = sizeDelta;
-        return r;
     }
 }
