@@ -5,12 +5,12 @@ namespace FormRush.Engine;
 /// callback that changed them from its own thread would corrupt them while the frame walks them.
 /// Debug builds refuse such a call at once, where it is made.
 /// </summary>
-internal static class MainThreadCheck
+public static class MainThreadCheck
 {
     [System.Diagnostics.Conditional("DEBUG")]
-    public static void Require(string call)
+    public static void Require(string call, string remedy = "post it through the main-thread dispatcher")
     {
         if (EngineHost.TryGetCurrent(out var host) && !host.MainThread.IsMainThread)
-            throw new InvalidOperationException($"{call} must be called on the main thread; post it through the main-thread dispatcher");
+            throw new InvalidOperationException($"{call} must be called on the main thread; {remedy}");
     }
 }

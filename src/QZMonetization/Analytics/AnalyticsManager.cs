@@ -21,18 +21,11 @@ public static class AnalyticsManager
     {
         get
         {
-            CheckMainThread();
+            // the lists and the networks' caches have no locks: revenue from an ad callback must be posted
+            // through ThreadDispatcher before it gets here
+            MainThreadCheck.Require("AnalyticsManager", "post the call through ThreadDispatcher first");
             return EngineHost.Current.Singleton(static () => new State());
         }
-    }
-
-    // the lists and the networks' caches have no locks: revenue from an ad callback must be posted
-    // through ThreadDispatcher before it gets here
-    [System.Diagnostics.Conditional("DEBUG")]
-    private static void CheckMainThread()
-    {
-        if (!EngineHost.Current.MainThread.IsMainThread)
-            throw new InvalidOperationException("AnalyticsManager must be called on the main thread; post the call through ThreadDispatcher first");
     }
 
     /// <summary>Networks started after consent, in start order.</summary>

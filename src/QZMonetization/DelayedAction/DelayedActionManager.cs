@@ -15,19 +15,12 @@ public static class DelayedActionManager
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds; a non-empty name logs when it is added and when it runs.</summary>
     public static void Add(Action? action, float delay, string? actionName = null)
     {
-        CheckMainThread();
+        // the list has no lock: an SDK callback adding to it from its own thread would corrupt it
+        // while the frame walks it
+        MainThreadCheck.Require("DelayedActionManager.Add", "post it through ThreadDispatcher first");
         actionService.AddAction(action, delay, actionName);
     }
 
     /// <summary>The service as the per-frame driver ticks it.</summary>
     internal static ITickable GetTickable() => (ITickable)actionService;
-
-    // the list has no lock: an SDK callback adding to it from its own thread would corrupt it
-    // while the frame walks it.
-    [System.Diagnostics.Conditional("DEBUG")]
-    private static void CheckMainThread()
-    {
-        if (!EngineHost.Current.MainThread.IsMainThread)
-            throw new InvalidOperationException("DelayedActionManager.Add must be called on the main thread; post it through ThreadDispatcher first");
-    }
 }

@@ -34,18 +34,11 @@ public static partial class AdsManager
     {
         get
         {
-            CheckMainThread();
+            // the state and the units have no locks: an adapter calling in from its SDK's thread instead
+            // of posting through ThreadDispatcher would race the frame
+            MainThreadCheck.Require("AdsManager", "post the call through ThreadDispatcher first");
             return EngineHost.Current.Singleton(static () => new State());
         }
-    }
-
-    // the state and the units have no locks: an adapter calling in from its SDK's thread instead
-    // of posting through ThreadDispatcher would race the frame
-    [System.Diagnostics.Conditional("DEBUG")]
-    private static void CheckMainThread()
-    {
-        if (!EngineHost.Current.MainThread.IsMainThread)
-            throw new InvalidOperationException("AdsManager must be called on the main thread; post the call through ThreadDispatcher first");
     }
 
     /// <summary><see cref="Initialize()"/> has been called, and <see cref="Dispose"/> not since.</summary>
