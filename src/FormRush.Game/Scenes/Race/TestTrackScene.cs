@@ -19,13 +19,13 @@ public static class TestTrackScene
 
     public static void Build(Scene scene)
     {
-        var spec = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
-        var race = BuildRace(spec, "TEST TRACK", 1);
+        var design = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
+        var race = BuildRace(design, "TEST TRACK", 1);
         new GameObject("Test Track Controls").AddComponent<TestTrackControls>().manager = race.Manager;
     }
 
     /// <summary>A race on one level: the track, the data store, the level controller with its screen, the camera rig and the four racers.</summary>
-    public static RaceSetup BuildRace(LevelSpec spec, string title, int missionNo)
+    public static RaceSetup BuildRace(LevelSpec design, string title, int missionNo)
     {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -33,14 +33,14 @@ public static class TestTrackScene
         PhoneVibrator.RegisterDesktop();
 
         var tuning = RaceTuning.Load();
-        var plan = TrackLayout.Lay(spec, tuning.racers.Select(r => r.lane).ToArray());
+        var plan = TrackLayout.Lay(design, tuning.racers.Select(r => r.lane).ToArray());
         var level = TrackBuilder.CreateLevel(plan, "Test Track");
 
         EnsureDataStore();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.MissionNo = missionNo;
         RaceScreen.Build(gm, tuning);
-        RaceScreen.FillSlots(gm, spec.VehicleIndex);
+        RaceScreen.FillSlots(gm, design.VehicleIndex);
         gm.levelNoTxt!.text = title;
 
         var rig = CameraRig(out var speedLines);
@@ -50,11 +50,11 @@ public static class TestTrackScene
             var r = tuning.racers[i];
             var h = RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z));
             h.manager = gm;
-            h.canUseDrill = spec.canUseDrill;
-            h.canUseSpikeCar = spec.canUseSpikeCar;
-            h.canUseCycle = spec.canUseCycle;
-            h.canUseMotorCycle = spec.canUseMotorCycle;
-            h.canUseHoverBoard = spec.canUseHoverBoard;
+            h.canUseDrill = design.canUseDrill;
+            h.canUseSpikeCar = design.canUseSpikeCar;
+            h.canUseCycle = design.canUseCycle;
+            h.canUseMotorCycle = design.canUseMotorCycle;
+            h.canUseHoverBoard = design.canUseHoverBoard;
             h.PosSlider = RaceScreen.ProgressBar(gm, i, r.Colour);
             h.PosSlider.maxValue = total;
             h.totalDistance = total;
