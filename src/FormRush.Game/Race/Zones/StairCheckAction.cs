@@ -17,5 +17,8 @@ public sealed class StairCheckAction : Behaviour, ICarAction
         if (PlayerAction.isCharacter && PlayerAction.speed == PlayerController.RunnerRoadPace)
             PlayerAction.speed = PlayerController.RunnerStairsPace;
         if (!racer.canClimbStairs) PlayerAction.StopAction();
+        // a vehicle planned on the road below would fire mid-flight, slide back and stand on the steps:
+        // the runner keeps running until the road at the top plans again.
+        else Zone.Decision(PlayerAction)?.RandomStairCheckForCharacter(0);
     }
 }

@@ -20,6 +20,14 @@ public class SimulationTests
     }
 
     [Fact]
+    public void An_opponent_that_planned_a_vehicle_below_the_stairs_still_climbs_them_as_a_runner()
+    {
+        // on this level and seed the cycle planned on the road fired mid-flight and stood on the steps for good
+        var race = RaceSimulation.Run(LevelRange.NewList, 31, seed: 3, reaction: 0.3f);
+        Assert.True(race.EveryoneFinished, string.Join(", ", race.Racers));
+    }
+
+    [Fact]
     public void The_autopilot_presses_a_cued_slot_after_its_reaction_time_and_a_hinted_one_when_stuck()
     {
         using var host = new TestHost();
