@@ -31,7 +31,7 @@ public sealed class PlayerAutopilot : Behaviour
         if (!handler || !handler!.isStartMovement || handler.isFinish || !handler.CurrentShape) return;
         var shape = handler.CurrentShape!;
         float z = shape.transform.position.Z;
-        while (nextCue < cues.Length && z >= cues[nextCue].Z) See(cues[nextCue++].Shape);
+        while (nextCue < cues.Length && z >= SightZ(cues[nextCue], shape)) See(cues[nextCue++].Shape);
         Watch(shape);
         while (presses.Count > 0 && presses.Peek().At <= Time.time) Press(presses.Dequeue().Shape);
     }
@@ -51,6 +51,13 @@ public sealed class PlayerAutopilot : Behaviour
         hintActive = active;
         hintValue = shape.TutShapeNumber;
     }
+
+    /// <summary>
+    /// Where the cue is seen: at its point, or, for a shape that must be on by a given point, as
+    /// far before that as this player needs to react at the present speed.
+    /// </summary>
+    private float SightZ(SwitchCue cue, PlayerController shape) =>
+        cue.ReadyBy is { } by ? Math.Min(cue.Z, by - TrackLayout.SightDistance - reactionTime * Math.Max(0f, shape.speed)) : cue.Z;
 
     private void See(int shape) => presses.Enqueue((Time.time + reactionTime, shape));
 

@@ -89,7 +89,9 @@ public static class TrackLayout
             var previous = i > 0 ? stretches[i - 1] : null;
             int next = i + 1 < stretches.Count ? stretches[i + 1].VehicleNoForAi : s.VehicleNoForAi;
             bool keepsShape = previous != null && StretchShapes.Crossing(previous.Kind).Contains(s.VehicleNoForAi);
-            plan.Cues.Add(new SwitchCue(keepsShape ? plan.Z - SightDistance : ExitCue(previous, plan.Z), s.VehicleNoForAi));
+            plan.Cues.Add(s.Kind == StretchKind.Gap
+                ? new SwitchCue(keepsShape ? GapEdge(plan.Z, s) - SightDistance : ExitCue(previous, plan.Z), s.VehicleNoForAi, GapEdge(plan.Z, s))
+                : new SwitchCue(keepsShape ? plan.Z - SightDistance : ExitCue(previous, plan.Z), s.VehicleNoForAi));
             if (NeedsOpponentGate(previous, s)) plan.OpponentGate(s);
             plan.Lay(s, next);
         }
@@ -97,6 +99,9 @@ public static class TrackLayout
         return new TrackPlan(level, laneX.ToArray(), plan.Solids, plan.Volumes, plan.Cues,
             new Vector3(0f, plan.StartHeight, 0f), new Vector3(0f, plan.H, plan.Z));
     }
+
+    /// <summary>Where the road of a gap stretch starting at <paramref name="start"/> ends and its hole begins.</summary>
+    private static float GapEdge(float start, StretchSpec s) => start + s.Length - Math.Min(GapHole, s.Length / 2f);
 
     /// <summary>
     /// Where a shape that cannot cross a stretch may take over from the one that did: at its end,
@@ -237,7 +242,7 @@ public static class TrackLayout
                 }
                 case StretchKind.Gap:
                 {
-                    float edge = z1 - Math.Min(GapHole, s.Length / 2f);
+                    float edge = GapEdge(z0, s);
                     Ground(z0, edge, "Road", TrackLook.Asphalt);
                     // a second call before the edge, for a shape that a switch under way brought in after the first
                     OpponentGate(s, edge - GapLastCall);

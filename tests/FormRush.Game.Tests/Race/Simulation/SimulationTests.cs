@@ -27,6 +27,17 @@ public class SimulationTests
         Assert.True(race.EveryoneFinished, string.Join(", ", race.Racers));
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)]
+    public void The_autopilot_keeps_the_car_until_a_gap_needs_the_helicopter_and_never_falls_in(float reaction)
+    {
+        // two gaps with road between: flying the whole road lost to the opponents' cars, a late call fell in
+        var race = RaceSimulation.Run(LevelRange.OldList, 13, seed: 2, reaction: reaction);
+        Assert.True(race.EveryoneFinished && race.Restarts == 0, string.Join(", ", race.Racers));
+        if (reaction < 1f) Assert.True(race.PlayerWon, string.Join(", ", race.Racers));
+    }
+
     [Fact]
     public void The_autopilot_presses_a_cued_slot_after_its_reaction_time_and_a_hinted_one_when_stuck()
     {
