@@ -1,5 +1,5 @@
 using FormRush.Engine;
-using FormRush.Game.Scenes;
+using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Desktop;
 

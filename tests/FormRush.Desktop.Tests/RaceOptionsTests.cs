@@ -1,5 +1,4 @@
-using FormRush.Desktop;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Simulation;
 
 namespace FormRush.Desktop.Tests;
 

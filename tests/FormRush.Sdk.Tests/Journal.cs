@@ -1,5 +1,5 @@
 using System.Text.Json;
-using FormRush.Sdk;
+using FormRush.Sdk.Journal;
 
 namespace FormRush.Sdk.Tests;
 

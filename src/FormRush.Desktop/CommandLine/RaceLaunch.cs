@@ -1,4 +1,4 @@
-using FormRush.Game.Race;
+using FormRush.Game.Race.Simulation;
 
 namespace FormRush.Desktop;
 

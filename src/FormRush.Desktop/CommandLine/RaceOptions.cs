@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Simulation;
 
 namespace FormRush.Desktop;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using FormRush.Engine;
-using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Scenes;
+using FormRush.Game.Race.Simulation;
+using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Desktop;
 

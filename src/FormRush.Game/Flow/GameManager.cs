@@ -1,5 +1,5 @@
 using FormRush.Engine;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Flow;
 

@@ -1,3 +1,4 @@
+using FormRush.Game.Race.Racer;
 namespace FormRush.Game.Race;
 
 /// <summary>A trigger volume of the track; the shape that enters calls it with itself.</summary>

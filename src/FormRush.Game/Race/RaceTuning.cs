@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using FormRush.Engine;
+using FormRush.Game.Race.Shapes;
 
 namespace FormRush.Game.Race;
 

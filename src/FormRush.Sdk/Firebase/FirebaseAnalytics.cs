@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Sdk.Journal;
 
 namespace FormRush.Sdk.Firebase;
 

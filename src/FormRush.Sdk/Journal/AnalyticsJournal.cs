@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using FormRush.Engine;
 
-namespace FormRush.Sdk;
+namespace FormRush.Sdk.Journal;
 
 /// <summary>
 /// Where the analytics stand-ins put what the real SDK would have sent: one JSON object per

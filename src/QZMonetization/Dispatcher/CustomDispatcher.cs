@@ -1,4 +1,4 @@
-using FormRush.Sdk;
+using FormRush.Sdk.AppMetricaSdk;
 
 namespace QZMonetization;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using FormRush.Engine;
 using FormRush.Sdk.Firebase;
 using QZMonetization.Analytics;
+using FormRush.Sdk.Firebase.RemoteConfig;
 
 namespace QZMonetization;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Simulation;
 
 namespace FormRush.Benchmarks.Game;
 

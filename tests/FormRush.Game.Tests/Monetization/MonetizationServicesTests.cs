@@ -1,10 +1,10 @@
 using System.Text.Json;
 using FormRush.Engine;
-using FormRush.Game.Monetization;
-using FormRush.Sdk;
 using FormRush.Sdk.Firebase;
 using FormRush.Sdk.GameAnalyticsSdk;
 using QZMonetization;
+using FormRush.Game.Monetization.Services;
+using FormRush.Sdk.Journal;
 
 namespace FormRush.Game.Tests.Monetization;
 

@@ -1,4 +1,5 @@
-using FormRush.Game.Race;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Tests.Race;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Opponents;
 
 namespace FormRush.Game.Tests.Race;
 

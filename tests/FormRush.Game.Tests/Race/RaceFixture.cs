@@ -2,7 +2,8 @@ using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
-using FormRush.Game.Scenes;
+using FormRush.Game.Race.Racer;
+using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Game.Tests.Race;
 

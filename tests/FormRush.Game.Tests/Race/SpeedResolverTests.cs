@@ -1,5 +1,5 @@
 using System.Numerics;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Shapes;
 
 namespace FormRush.Game.Tests.Race;
 

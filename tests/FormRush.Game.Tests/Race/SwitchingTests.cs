@@ -1,7 +1,6 @@
-using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Race;
-using FormRush.Game.Scenes;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Tests.Race;
 

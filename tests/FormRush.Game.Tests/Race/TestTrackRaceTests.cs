@@ -1,7 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Race;
-using FormRush.Game.Scenes;
+using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Game.Tests.Race;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
-using FormRush.Game.Race;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Props;
 
 namespace FormRush.Game.Tests.Race;
 

@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Sdk.Firebase;
+using FormRush.Sdk.Firebase.RemoteConfig;
 
 namespace FormRush.Sdk.Tests.Firebase;
 

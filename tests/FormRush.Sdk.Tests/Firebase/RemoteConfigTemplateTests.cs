@@ -1,4 +1,4 @@
-using FormRush.Sdk.Firebase;
+using FormRush.Sdk.Firebase.RemoteConfig;
 
 namespace FormRush.Sdk.Tests.Firebase;
 

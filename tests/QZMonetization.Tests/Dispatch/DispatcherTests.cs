@@ -1,5 +1,5 @@
 using FormRush.Engine;
-using FormRush.Sdk;
+using FormRush.Sdk.AppMetricaSdk;
 
 namespace QZMonetization.Tests.Dispatch;
 

@@ -6,7 +6,7 @@ using FormRush.Sdk.Firebase;
 using FormRush.Sdk.GameAnalyticsSdk;
 using QZMonetization;
 
-namespace FormRush.Game.Monetization;
+namespace FormRush.Game.Monetization.Services;
 
 public static partial class MonetizationServices
 {

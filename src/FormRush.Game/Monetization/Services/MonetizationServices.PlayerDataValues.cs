@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using QZMonetization;
 
-namespace FormRush.Game.Monetization;
+namespace FormRush.Game.Monetization.Services;
 
 public static partial class MonetizationServices
 {

@@ -1,4 +1,4 @@
-namespace FormRush.Game.Monetization;
+namespace FormRush.Game.Monetization.Services;
 
 /// <summary>
 /// The game's one way into the monetization runtime, grouped by concern. It keeps no state of

@@ -1,7 +1,8 @@
 using FormRush.Engine;
 using Random = FormRush.Engine.Random;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Opponents;
 
 /// <summary>
 /// An opponent's thumb: holds one pending shape change with a delay and asks the racer to switch

@@ -1,6 +1,7 @@
 using FormRush.Engine;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Opponents;
 
 /// <summary>An opponent's volume before a drop: sends it to the glider.</summary>
 public sealed class GliderCheckAIAction : Behaviour, ICarAction

@@ -1,7 +1,8 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Opponents;
 
 /// <summary>An opponent's road volume: sends it to the shape that suits the road ahead.</summary>
 public sealed class RoadCheckAIAction : Behaviour, ICarAction

@@ -1,6 +1,7 @@
 using FormRush.Engine;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>Receives the animation events of a shape's model: the switch, the end of a hurdle smash, a balloon shot.</summary>
 public sealed class AnimationEventFunc : Behaviour

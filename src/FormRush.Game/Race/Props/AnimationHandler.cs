@@ -1,6 +1,7 @@
 using FormRush.Engine;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>Shows a shape idle or running when it appears, by the speed it arrives with.</summary>
 public sealed class AnimationHandler : Behaviour

@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>Gives a mesh the alternate city material when the city has turned to its second look.</summary>
 public sealed class ChangeMaterial : Behaviour

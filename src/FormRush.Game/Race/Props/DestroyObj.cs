@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>A short-lived effect: plays its sound when sound is on, then removes itself.</summary>
 public sealed class DestroyObj : Behaviour

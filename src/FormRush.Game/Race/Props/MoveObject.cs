@@ -1,7 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>
 /// A scenery train's engine: gathers its cars one by one, runs to its destination, and then hands

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>Spins a prop about its own axes, x then y then z.</summary>
 public sealed class ObjectRotation : Behaviour

@@ -1,6 +1,6 @@
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>The riding runner's weapon and mount, shown together in water.</summary>
 public sealed class ObjectStatus : Behaviour

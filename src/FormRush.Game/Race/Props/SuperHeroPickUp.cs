@@ -1,6 +1,7 @@
 using FormRush.Engine;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Props;
 
 /// <summary>A superhero on the track: the first racer to touch it opens the superhero offer, then it is gone.</summary>
 public sealed class SuperHeroPickUp : Behaviour, ICarAction

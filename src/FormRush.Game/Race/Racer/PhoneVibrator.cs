@@ -1,6 +1,6 @@
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 /// <summary>
 /// The phone's vibrator as the racers reach it: the current activity's "vibrator" system service

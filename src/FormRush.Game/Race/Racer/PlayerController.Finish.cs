@@ -1,10 +1,10 @@
 using FormRush.Engine;
 using Random = FormRush.Engine.Random;
 using FormRush.Game.Flow;
-using FormRush.Game.Monetization;
 using QZMonetization;
+using FormRush.Game.Monetization.Services;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 public sealed partial class PlayerController
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 public sealed partial class PlayerController
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Opponents;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 /// <summary>The reactions the track's zones call when this shape enters them.</summary>
 public sealed partial class PlayerController

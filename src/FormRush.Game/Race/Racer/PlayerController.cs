@@ -1,8 +1,9 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Props;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 /// <summary>
 /// One shape of a racer: moves its body along +z at <see cref="speed"/> on every physics step,

@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 /// <summary>The hint marker and the automatic switch for a player who stays stuck.</summary>
 public sealed partial class PlayerHandler

@@ -1,9 +1,10 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Monetization;
+using FormRush.Game.Monetization.Services;
+using FormRush.Game.Race.Shapes;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 public sealed partial class PlayerHandler
 {

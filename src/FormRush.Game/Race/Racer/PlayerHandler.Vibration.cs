@@ -1,6 +1,6 @@
 using FormRush.Engine;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 public sealed partial class PlayerHandler
 {

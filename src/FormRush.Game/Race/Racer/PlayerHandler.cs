@@ -2,8 +2,9 @@ using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using QZMonetization;
+using FormRush.Game.Race.Shapes;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Racer;
 
 /// <summary>
 /// One racer: the set of interchangeable shapes (one active at a time), every fact about where

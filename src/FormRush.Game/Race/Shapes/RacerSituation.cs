@@ -1,4 +1,4 @@
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>Where a racer is at the moment a new shape arrives: the flags that decide its speed.</summary>
 public readonly record struct RacerSituation

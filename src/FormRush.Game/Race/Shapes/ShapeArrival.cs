@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>Everything a shape's arrival sets, worked out from its row and the racer's situation.</summary>
 public sealed record ShapeArrival

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>How one shape is set up when it is switched in, and the steps its speed is worked out by.</summary>
 public sealed record ShapeRow

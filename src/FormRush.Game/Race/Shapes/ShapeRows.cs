@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>The arrival rules of every shape, by shape index.</summary>
 public static class ShapeRows

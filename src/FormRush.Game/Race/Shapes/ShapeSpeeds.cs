@@ -1,4 +1,4 @@
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>The speeds of the shape that is switched in: its racer's entry for it and its own terrain speeds.</summary>
 public readonly record struct ShapeSpeeds

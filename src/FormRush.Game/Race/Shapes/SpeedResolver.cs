@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>
 /// Works out what a shape switched in must do given where its racer is. Pure: the racer applies

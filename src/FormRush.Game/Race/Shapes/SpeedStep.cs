@@ -1,4 +1,4 @@
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Shapes;
 
 /// <summary>One rule a shape's arrival speed is worked out by; each that applies replaces the speed before it.</summary>
 public enum StepKind

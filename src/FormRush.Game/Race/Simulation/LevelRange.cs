@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Simulation;
 
 /// <summary>A run of level indices, both ends included, written "7" or "0-49".</summary>
 public readonly record struct LevelRange(int First, int Last)

@@ -1,8 +1,9 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Simulation;
 
 /// <summary>
 /// Plays the player's racer for simulations and demos: it presses the slot button of the shape a

@@ -1,8 +1,9 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Scenes;
+using FormRush.Game.Race.Racer;
+using FormRush.Game.Scenes.Race;
 
-namespace FormRush.Game.Race;
+namespace FormRush.Game.Race.Simulation;
 
 /// <summary>
 /// Races a level headless, as fast as the machine allows: one physics step per frame, the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Race.Props;
 
 namespace FormRush.Game.Race.Track;
 

@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Race.Zones;
+using FormRush.Game.Race.Opponents;
 
 namespace FormRush.Game.Race.Track;
 

@@ -1,5 +1,6 @@
 using FormRush.Engine;
-using FormRush.Game.Monetization;
+using FormRush.Game.Monetization.Services;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Race.Zones;
 

@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Race.Zones;
 

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Race.Zones;
 

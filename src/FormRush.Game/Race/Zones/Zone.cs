@@ -1,5 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Race.Zones;
 

@@ -1,8 +1,8 @@
 using FormRush.Engine;
-using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Race.Simulation;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// The race scene on a level of the level lists: the level asked for, the four racers, the race

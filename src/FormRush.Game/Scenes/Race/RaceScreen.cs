@@ -3,7 +3,7 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// The race screen on a portrait canvas: level text, one progress bar per racer, the three slot

@@ -1,8 +1,11 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Race;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Props;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// Builds one racer the way a scene editor would: a <see cref="PlayerHandler"/> with all 21 shape

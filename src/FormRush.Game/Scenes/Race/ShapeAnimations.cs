@@ -1,6 +1,6 @@
 using FormRush.Engine;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// The animator controllers of the shapes. Every shape closes with a shrink whose event, near its

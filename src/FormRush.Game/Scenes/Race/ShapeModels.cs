@@ -2,7 +2,7 @@ using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Race;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// The procedural model of every shape: a silhouette a player tells apart at a glance, in the

@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>The test track's own start and keys: the race starts after a short wait, keys 1, 2, 3 press the slot buttons.</summary>
 public sealed class TestTrackControls : Behaviour

@@ -3,8 +3,10 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Race.Props;
+using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Scenes;
+namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// A short track to race the shapes on: road, a drop to lower ground, a spiked bridge, stairs, a

@@ -1,4 +1,4 @@
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>What Remote Config knows about its fetches.</summary>
 /// <param name="LastFetchStatus">How the latest fetch ended.</param>

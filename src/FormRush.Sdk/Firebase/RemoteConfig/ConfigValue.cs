@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>
 /// One Remote Config value: a text with typed readings. A reading that does not parse throws

@@ -1,7 +1,7 @@
 using System.Globalization;
 using FormRush.Engine;
 
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>
 /// Remote Config: in-app defaults, fetches from the template file after a latency, and the

@@ -1,4 +1,4 @@
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 public enum LastFetchStatus
 {

@@ -1,4 +1,4 @@
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>A fetch that did not reach the server or got no usable template from it.</summary>
 public sealed class RemoteConfigFetchException : Exception

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>
 /// The file that plays the Remote Config server: one JSON object of key to value. Texts are

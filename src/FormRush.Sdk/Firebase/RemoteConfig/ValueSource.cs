@@ -1,4 +1,4 @@
-namespace FormRush.Sdk.Firebase;
+namespace FormRush.Sdk.Firebase.RemoteConfig;
 
 /// <summary>Where a Remote Config value came from.</summary>
 public enum ValueSource

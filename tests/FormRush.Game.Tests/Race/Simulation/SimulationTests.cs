@@ -1,7 +1,7 @@
 using FormRush.Engine;
-using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Scenes;
+using FormRush.Game.Race.Simulation;
+using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Game.Tests.Race.Simulation;
 

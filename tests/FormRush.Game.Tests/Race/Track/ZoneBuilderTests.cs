@@ -2,6 +2,8 @@ using FormRush.Engine;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Race.Zones;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Props;
 
 namespace FormRush.Game.Tests.Race.Track;
 

@@ -2,6 +2,8 @@ using FormRush.Engine;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Zones;
 using static FormRush.Game.Tests.Race.Zones.ZoneRacer;
+using FormRush.Game.Race.Opponents;
+using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Tests.Race.Zones;
 

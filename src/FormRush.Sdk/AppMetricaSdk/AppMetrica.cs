@@ -1,6 +1,6 @@
 using FormRush.Engine;
 
-namespace FormRush.Sdk;
+namespace FormRush.Sdk.AppMetricaSdk;
 
 /// <summary>
 /// The AppMetrica SDK as the runtime sees it. An unhandled-exception report is kept for the
