@@ -17,7 +17,7 @@ public static class GameLauncher
             return 2;
         }
         using var host = CreateHost(options);
-        Scenes.RegisterAll();
+        Scenes.RegisterAll(SimulationCommand.Request(options.Race));
         var first = options.Scene ?? SimulationCommand.StartScene(options.Race) ?? Scenes.Start;
         if (!SceneManager.IsRegistered(first))
         {

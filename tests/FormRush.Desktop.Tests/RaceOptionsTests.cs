@@ -1,4 +1,4 @@
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Desktop.Tests;
 

@@ -1,4 +1,5 @@
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Desktop;
 
@@ -9,7 +10,7 @@ public sealed record RaceLaunch
     /// <summary>The autopilot's reaction time in seconds; null leaves the player's racer to the player.</summary>
     public float? Autoplay { get; init; }
     public LevelRange? Simulate { get; init; }
-    public string List { get; init; } = LevelRange.OldList;
+    public string List { get; init; } = LevelLists.OldFolder;
     public int Seeds { get; init; } = 1;
     public bool Json { get; init; }
 }

@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Desktop;
 
@@ -16,14 +17,14 @@ public sealed class RaceOptions
         Arity = ArgumentArity.ZeroOrOne,
     };
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
-    private readonly Option<string> list = new("--list") { Description = "The level list to race: old or new", DefaultValueFactory = _ => LevelRange.OldList };
+    private readonly Option<string> list = new("--list") { Description = "The level list to race: old or new", DefaultValueFactory = _ => LevelLists.OldFolder };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
 
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
         foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json }) root.Options.Add(option);
-        list.AcceptOnlyFromAmong(LevelRange.OldList, LevelRange.NewList);
+        list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
         seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
         autoplay.Validators.Add(r =>
@@ -52,7 +53,7 @@ public sealed class RaceOptions
         // given without a value, the option still turns the autopilot on
         Autoplay = result.GetResult(autoplay) is { Implicit: false } ? result.GetValue(autoplay) ?? PlayerAutopilot.DefaultReaction : null,
         Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
-        List = result.GetValue(list) ?? LevelRange.OldList,
+        List = result.GetValue(list) ?? LevelLists.OldFolder,
         Seeds = result.GetValue(seeds),
         Json = result.GetValue(json),
     };

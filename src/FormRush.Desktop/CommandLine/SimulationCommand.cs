@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using FormRush.Engine;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Simulation;
 using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Desktop;
@@ -12,22 +12,18 @@ public static class SimulationCommand
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    /// <summary>The level race scene, set up for the running host, when the command line asks for a level or the autopilot.</summary>
-    public static string? StartScene(RaceLaunch race)
-    {
-        if (race.Level == null && race.Autoplay == null) return null;
-        var request = LevelRaceScene.Current;
-        request.NewList = race.List == LevelRange.NewList;
-        request.Level = race.Level ?? 0;
-        request.Autoplay = race.Autoplay;
-        return LevelRaceScene.Name;
-    }
+    /// <summary>The level the race scene races: the one the command line asks for, else the first of the list.</summary>
+    public static LevelRequest Request(RaceLaunch race) =>
+        new(race.List == LevelLists.NewFolder, race.Level ?? 0) { Autoplay = race.Autoplay };
+
+    /// <summary>The level race scene when the command line asks for a level or the autopilot; null leaves the start to others.</summary>
+    public static string? StartScene(RaceLaunch race) => race.Level == null && race.Autoplay == null ? null : LevelRaceScene.Name;
 
     /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in the list.</summary>
     public static int Run(RaceLaunch race, LevelRange range, TextWriter output, TextWriter error)
     {
         var lists = LevelLists.Load(DataFolder.ResolveContent(null));
-        int count = (race.List == LevelRange.NewList ? lists.Levels : lists.OldLevels).Count;
+        int count = (race.List == LevelLists.NewFolder ? lists.Levels : lists.OldLevels).Count;
         if (range.Last >= count)
         {
             error.WriteLine($"--simulate {range}: the {race.List} list holds levels 0 to {count - 1}");

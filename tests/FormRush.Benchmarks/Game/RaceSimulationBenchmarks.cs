@@ -3,7 +3,8 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Benchmarks.Game;
 
@@ -37,7 +38,7 @@ public class RaceSimulationBenchmarks
 
     private static float Race(int level)
     {
-        var result = RaceSimulation.Run(LevelRange.OldList, level, seed: 1, reaction: PlayerAutopilot.DefaultReaction);
+        var result = RaceSimulation.Run(LevelLists.OldFolder, level, seed: 1, reaction: PlayerAutopilot.DefaultReaction);
         return result.Racers.Max(r => r.Time ?? RaceSimulation.TimeLimit);
     }
 

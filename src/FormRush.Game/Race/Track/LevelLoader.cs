@@ -18,13 +18,6 @@ public static class LevelLoader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    // offered-shape flags and the shape each one offers.
-    private static readonly (string Field, int Shape)[] offers =
-    [
-        ("canUseDrill", (int)VehicleType.DrillCar), ("canUseSpikeCar", (int)VehicleType.SpikeCar), ("canUseCycle", (int)VehicleType.Cycle),
-        ("canUseMotorCycle", (int)VehicleType.MotorCycle), ("canUseHoverBoard", (int)VehicleType.Hover),
-    ];
-
     public static LevelSpec Load(string path) => Parse(path, File.ReadAllText(path));
 
     /// <summary>Parses the text of a level; <paramref name="file"/> names it in error messages.</summary>
@@ -45,12 +38,12 @@ public static class LevelLoader
         if (root.ValueKind != JsonValueKind.Object) throw level.Fault("a level is a JSON object");
 
         int[]? slots = null;
-        var offered = new bool[offers.Length];
+        var offered = new bool[ShapeOffers.Fields.Length];
         int superHeroNo = 0;
         JsonElement? stretchArray = null;
         foreach (var p in root.EnumerateObject())
         {
-            int offer = Array.FindIndex(offers, o => o.Field == p.Name);
+            int offer = Array.FindIndex(ShapeOffers.Fields, o => o.Field == p.Name);
             if (offer >= 0) { offered[offer] = level.Bool(p); continue; }
             switch (p.Name)
             {
@@ -64,24 +57,25 @@ public static class LevelLoader
         if (slots == null) throw level.Fault("VehicleIndex is missing");
         if (superHeroNo != 0 && superHeroNo is < 16 or > 20)
             throw level.Fault($"superHeroNo {superHeroNo} is neither 0 nor a superhero shape 16-20");
-        for (int i = 0; i < offers.Length; i++)
-            if (offered[i] && !slots.Contains(offers[i].Shape))
-                throw level.Fault($"{offers[i].Field} is set but no slot holds shape {offers[i].Shape}");
+        for (int i = 0; i < ShapeOffers.Fields.Length; i++)
+            if (offered[i] && !slots.Contains((int)ShapeOffers.Fields[i].Shape))
+                throw level.Fault($"{ShapeOffers.Fields[i].Field} is set but no slot holds shape {(int)ShapeOffers.Fields[i].Shape}");
         if (stretchArray is not { ValueKind: JsonValueKind.Array } array || array.GetArrayLength() == 0)
             throw level.Fault("stretches is missing or empty");
 
+        var offers = ShapeOffers.FromFlags(offered);
         var stretches = new List<StretchSpec>();
         int number = 0;
         foreach (var item in array.EnumerateArray())
         {
             var stretch = ReadStretch(file, ++number, item, slots);
             // the spiked bridge sends a halted opponent only to the offered cycles: offer none and it stands there for good
-            if (stretch.Kind == StretchKind.SpikeBridge && !(offered[2] || offered[3] || offered[4]))
+            if (stretch.Kind == StretchKind.SpikeBridge && !offers.AnyCycle)
                 throw new LevelFormatException(file, number, KindName(stretch.Kind), "a spiked bridge needs canUseCycle, canUseMotorCycle or canUseHoverBoard: an opponent halted on it is sent only to those");
             stretches.Add(stretch);
         }
 
-        return new LevelSpec(file, slots, offered[0], offered[1], offered[2], offered[3], offered[4], superHeroNo, stretches);
+        return new LevelSpec(file, slots, offers, superHeroNo, stretches);
     }
 
     private static int[] ReadSlots(Context level, JsonElement value)

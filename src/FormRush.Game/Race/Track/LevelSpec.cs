@@ -7,11 +7,7 @@ namespace FormRush.Game.Race.Track;
 public sealed record LevelSpec(
     string Source,
     IReadOnlyList<int> VehicleIndex,
-    bool canUseDrill,
-    bool canUseSpikeCar,
-    bool canUseCycle,
-    bool canUseMotorCycle,
-    bool canUseHoverBoard,
+    ShapeOffers Offers,
     int superHeroNo,
     IReadOnlyList<StretchSpec> Stretches)
 {

@@ -17,11 +17,7 @@ public static class TrackBuilder
         var data = root.AddComponent<LevelsData>();
         var level = plan.Level;
         data.VehicleIndex = level.VehicleIndex.ToArray();
-        data.canUseDrill = level.canUseDrill;
-        data.canUseSpikeCar = level.canUseSpikeCar;
-        data.canUseCycle = level.canUseCycle;
-        data.canUseMotorCycle = level.canUseMotorCycle;
-        data.canUseHoverBoard = level.canUseHoverBoard;
+        level.Offers.CopyTo(data);
         data.superHeroNo = level.superHeroNo;
         data.startPos = Point("StartPos", plan.StartPoint, root.transform);
         data.EndPos = Point("EndPos", plan.EndPoint, root.transform);

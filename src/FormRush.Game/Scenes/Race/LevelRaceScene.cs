@@ -1,6 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Game.Scenes.Race;
 
@@ -12,37 +12,20 @@ public static class LevelRaceScene
 {
     public const string Name = "GamePlay";
 
-    /// <summary>Which level the next build of the scene races, per host: a reload races it again.</summary>
-    public sealed class Request
+    /// <summary>Registers the scene for the running host; every load of it races <paramref name="request"/>.</summary>
+    public static void Register(LevelRequest request) => SceneManager.Register(Name, _ => Build(request));
+
+    public static RaceSetup Build(LevelRequest request)
     {
-        public bool NewList;
-        public int Level;
-        /// <summary>The autopilot's reaction time; null leaves the player's racer to the player.</summary>
-        public float? Autoplay;
-        public float StartDelay = 1.5f;
-    }
-
-    public static Request Current => EngineHost.Current.Singleton(() => new Request());
-
-    public static void Register() => SceneManager.Register(Name, Build);
-
-    public static void Build(Scene scene)
-    {
-        var request = Current;
         var lists = LevelLists.Load(EngineHost.Current.ContentDirectory);
         var list = request.NewList ? lists.Levels : lists.OldLevels;
         if (request.Level < 0 || request.Level >= list.Count)
-            throw new ArgumentOutOfRangeException(nameof(scene), request.Level, $"level {request.Level} is not in the {(request.NewList ? "new" : "old")} list of {list.Count}");
-        var race = TestTrackScene.BuildRace(list[request.Level], $"LEVEL {request.Level + 1}", request.Level);
-        if (request.Autoplay is float reaction)
-        {
-            var pilot = race.Manager._playerHandler!.gameObject.AddComponent<PlayerAutopilot>();
-            pilot.handler = race.Manager._playerHandler;
-            pilot.reactionTime = reaction;
-            pilot.cues = race.Plan.Cues.ToArray();
-        }
+            throw new ArgumentOutOfRangeException(nameof(request), request.Level, $"level {request.Level} is not in the {request.ListName} list of {list.Count}");
+        var race = RaceBuilder.Build(list[request.Level], $"Level {request.Level + 1}", request.Level);
+        if (request.Autoplay is float reaction) PlayerAutopilot.Drive(race.Manager._playerHandler!, race.Plan, reaction);
         var starter = new GameObject("Race Start").AddComponent<TestTrackControls>();
         starter.manager = race.Manager;
         starter.startDelay = request.StartDelay;
+        return race;
     }
 }

@@ -1,159 +1,21 @@
-using System.Numerics;
 using FormRush.Engine;
-using FormRush.Game.Flow;
-using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Race.Props;
-using FormRush.Game.Race.Racer;
 
 namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
 /// A short track to race the shapes on: road, a drop to lower ground, a spiked bridge, stairs, a
-/// climbable wall and the finish, with four racers in their lanes, the race screen and the camera
-/// rig on the player's racer. Keys 1, 2, 3 (or the mouse) press the slot buttons.
+/// climbable wall and the finish. Keys 1, 2, 3 (or the mouse) press the slot buttons.
 /// </summary>
 public static class TestTrackScene
 {
     public const string Name = "TestTrack";
     public const string LevelFile = "Race/test-track.json";
-    public static readonly Vector3 CameraOffset = new(2f, 14f, -19f);
 
     public static void Build(Scene scene)
     {
         var design = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
-        var race = BuildRace(design, "TEST TRACK", 1);
+        var race = RaceBuilder.Build(design, "Test Track", 1);
         new GameObject("Test Track Controls").AddComponent<TestTrackControls>().manager = race.Manager;
-    }
-
-    /// <summary>A race on one level: the track, the data store, the level controller with its screen, the camera rig and the four racers.</summary>
-    public static RaceSetup BuildRace(LevelSpec design, string title, int missionNo)
-    {
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = MathUtil.FromEuler(50f, -30f, 0f);
-        PhoneVibrator.RegisterDesktop();
-
-        var tuning = RaceTuning.Load();
-        var plan = TrackLayout.Lay(design, tuning.racers.Select(r => r.lane).ToArray());
-        var level = TrackBuilder.CreateLevel(plan, "Test Track");
-
-        EnsureDataStore();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.MissionNo = missionNo;
-        RaceScreen.Build(gm, tuning);
-        RaceScreen.FillSlots(gm, design.VehicleIndex);
-        gm.levelNoTxt!.text = title;
-
-        var rig = CameraRig(out var speedLines);
-        float total = Vector3.Distance(level.startPos!.position, level.EndPos!.position);
-        for (int i = 0; i < tuning.racers.Length; i++)
-        {
-            var r = tuning.racers[i];
-            var h = RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z));
-            h.manager = gm;
-            h.canUseDrill = design.canUseDrill;
-            h.canUseSpikeCar = design.canUseSpikeCar;
-            h.canUseCycle = design.canUseCycle;
-            h.canUseMotorCycle = design.canUseMotorCycle;
-            h.canUseHoverBoard = design.canUseHoverBoard;
-            h.PosSlider = RaceScreen.ProgressBar(gm, i, r.Colour);
-            h.PosSlider.maxValue = total;
-            h.totalDistance = total;
-            h.endPos = level.EndPos.position;
-            if (!r.isAiVehicle)
-            {
-                gm._playerHandler = h;
-                h.camMovement = rig.transform;
-                h.camMovement.position = h.Shapes[0].transform.position;
-                h.cvm = rig.GetComponentInChildren<VirtualCamera>();
-                h.speedEffect = speedLines;
-                h.ObjToLerp = FinishView(level.EndPos.position);
-            }
-            else if (gm._aiHandler_1 == null) gm._aiHandler_1 = h;
-            else if (gm._aiHandler_2 == null) gm._aiHandler_2 = h;
-            else gm._aiHandler_3 = h;
-        }
-        if (!gm._playerHandler) throw new InvalidOperationException($"{RaceTuning.RelativePath}: no racer is the player's; the test track needs one");
-        level.gameObject.SetActive(true);
-        return new RaceSetup(gm, level, plan);
-    }
-
-    /// <summary>The store normally comes from the first scene; a race started on its own makes one.</summary>
-    private static void EnsureDataStore()
-    {
-        if (DataManager.Find()) return;
-        var store = new GameObject("DataManager").AddComponent<DataManager>();
-        store.UnlockedVehicles = new bool[ShapeUpgrades.UpgradedShapes];
-        store.vehiclesToUnlock = [3, 4, 5, 7, 8, 9, 10, 11, 12, 13, 14, 15];
-    }
-
-    /// <summary>
-    /// The rig the racer drags along (camMovement): its first child carries the celebration as its
-    /// own first child; a follow camera keeps the main camera behind and above it.
-    /// </summary>
-    private static GameObject CameraRig(out GameObject speedLines)
-    {
-        var rig = new GameObject("CamMovement");
-        var anchor = new GameObject("Camera Anchor");
-        anchor.transform.SetParent(rig.transform, false);
-        Celebration(anchor.transform);
-
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 70f;
-        var follow = new GameObject("Follow Camera");
-        follow.transform.SetParent(rig.transform, false);
-        var vcam = follow.AddComponent<VirtualCamera>();
-        vcam.Follow = rig.transform;
-        vcam.followOffset = CameraOffset;
-        vcam.transform.rotation = MathUtil.FromEuler(32f, 0f, 0f);
-        vcam.SetPositionDamping(1f, 1f, 3f);
-
-        speedLines = new GameObject("Speed Lines");
-        speedLines.transform.SetParent(camera.transform, false);
-        var lines = speedLines.AddComponent<ModelRenderer>();
-        lines.material = new Material("Speed Lines", new Color(1f, 1f, 1f, 0.55f));
-        var rng = new System.Random(7);
-        for (int i = 0; i < 14; i++)
-        {
-            float side = i % 2 == 0 ? -1f : 1f;
-            lines.AddBox(new Vector3(side * (1.1f + (float)rng.NextDouble() * 0.6f), -1.2f + (float)rng.NextDouble() * 2.6f, 4f + (float)rng.NextDouble() * 3f),
-                new Vector3(0.02f, 0.02f, 1.6f));
-        }
-        speedLines.SetActive(false);
-        return rig;
-    }
-
-    private static void Celebration(Transform anchor)
-    {
-        var fx = new GameObject("Celebration");
-        fx.transform.SetParent(anchor, false);
-        fx.transform.localPosition = new Vector3(0f, 4f, 6f);
-        var confetti = fx.AddComponent<ModelRenderer>();
-        confetti.materials =
-        [
-            new Material("Gold", new Color(1f, 0.8f, 0.2f)), new Material("Pink", new Color(1f, 0.35f, 0.6f)),
-            new Material("Cyan", new Color(0.2f, 0.85f, 1f)), new Material("Green", new Color(0.4f, 1f, 0.45f)),
-        ];
-        var rng = new System.Random(11);
-        for (int i = 0; i < 40; i++)
-            confetti.AddBox(new Vector3((float)rng.NextDouble() * 10f - 5f, (float)rng.NextDouble() * 5f - 1f, (float)rng.NextDouble() * 4f - 2f),
-                new Vector3(0.25f, 0.25f, 0.05f), i % 4);
-        var spin = fx.AddComponent<ObjectRotation>();
-        spin.y = true;
-        spin.speed = 60f;
-        fx.AddComponent<AudioSource>().clip = SynthesizedClips.Get("victory");
-        fx.SetActive(false);
-    }
-
-    /// <summary>Where the camera rig is handed at the finish; its first child is the view the level flow eases to.</summary>
-    private static Transform FinishView(Vector3 end)
-    {
-        var holder = new GameObject("Finish View");
-        holder.transform.position = end;
-        var view = new GameObject("View");
-        view.transform.SetParent(holder.transform, false);
-        view.transform.localPosition = new Vector3(0f, 2f, 6f);
-        return holder.transform;
     }
 }

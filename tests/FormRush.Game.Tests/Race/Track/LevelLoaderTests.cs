@@ -81,7 +81,7 @@ public class LevelLoaderTests
             """);
         Assert.Equal([1, 2, 0], level.VehicleIndex);
         Assert.Equal(18, level.superHeroNo);
-        Assert.False(level.canUseDrill || level.canUseCycle);
+        Assert.False(level.Offers.canUseDrill || level.Offers.canUseCycle);
         Assert.Equal(
             [
                 new StretchSpec(StretchKind.Road, 40f, 1, isTutorialCheck: true),

@@ -1,13 +1,10 @@
 using System.Globalization;
 
-namespace FormRush.Game.Race.Simulation;
+namespace FormRush.Game.Simulation;
 
 /// <summary>A run of level indices, both ends included, written "7" or "0-49".</summary>
 public readonly record struct LevelRange(int First, int Last)
 {
-    public const string OldList = "old";
-    public const string NewList = "new";
-
     public int Count => Last - First + 1;
 
     public IEnumerable<int> Levels => Enumerable.Range(First, Count);

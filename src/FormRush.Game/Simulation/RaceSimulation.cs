@@ -1,9 +1,10 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Race;
 
-namespace FormRush.Game.Race.Simulation;
+namespace FormRush.Game.Simulation;
 
 /// <summary>
 /// Races a level headless, as fast as the machine allows: one physics step per frame, the
@@ -28,12 +29,7 @@ public static class RaceSimulation
                 EchoToStandardOutput = false,
                 WriteLogFile = false,
             });
-            var request = LevelRaceScene.Current;
-            request.NewList = list == LevelRange.NewList;
-            request.Level = level;
-            request.Autoplay = reaction;
-            request.StartDelay = 0f;
-            LevelRaceScene.Register();
+            LevelRaceScene.Register(new LevelRequest(list == LevelLists.NewFolder, level) { Autoplay = reaction, StartDelay = 0f });
             SceneManager.LoadScene(LevelRaceScene.Name);
             host.RunFrame(FrameStep);
             return Race(host, list, level, seed);
@@ -86,7 +82,7 @@ public static class RaceSimulation
 
     private static System.Numerics.Vector3 LevelEnd()
     {
-        var level = EngineObject.FindObjectOfType<Track.LevelsData>();
+        var level = EngineObject.FindObjectOfType<LevelsData>();
         return level?.EndPos?.position ?? throw new InvalidOperationException("the race scene has no level with an end point");
     }
 }

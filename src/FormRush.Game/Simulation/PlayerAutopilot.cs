@@ -3,7 +3,7 @@ using FormRush.Game.Flow;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Race.Racer;
 
-namespace FormRush.Game.Race.Simulation;
+namespace FormRush.Game.Simulation;
 
 /// <summary>
 /// Plays the player's racer for simulations and demos: it presses the slot button of the shape a
@@ -26,6 +26,16 @@ public sealed class PlayerAutopilot : Behaviour
     private bool hintActive;
 
     public int Presses { get; private set; }
+
+    /// <summary>Puts the autopilot on <paramref name="player"/>, reading the switch points of <paramref name="plan"/>.</summary>
+    public static PlayerAutopilot Drive(PlayerHandler player, TrackPlan plan, float reaction)
+    {
+        var pilot = player.gameObject.AddComponent<PlayerAutopilot>();
+        pilot.handler = player;
+        pilot.reactionTime = reaction;
+        pilot.cues = plan.Cues.ToArray();
+        return pilot;
+    }
 
     protected override void Update()
     {

@@ -1,4 +1,4 @@
-namespace FormRush.Game.Race.Simulation;
+namespace FormRush.Game.Simulation;
 
 /// <summary>One racer's outcome: its finishing time in race seconds, or null when it never finished.</summary>
 public sealed record RacerTime(string Racer, bool IsPlayer, float? Time);

@@ -1,21 +1,21 @@
 using FormRush.Engine;
 using FormRush.Game.Race.Track;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Simulation;
 using FormRush.Game.Scenes.Race;
 
-namespace FormRush.Game.Tests.Race.Simulation;
+namespace FormRush.Game.Tests.Simulation;
 
 public class SimulationTests
 {
     [Fact]
     public void A_simulated_race_ends_with_every_racer_over_the_line_and_is_the_same_for_the_same_seed()
     {
-        var first = RaceSimulation.Run(LevelRange.OldList, 1, seed: 4, reaction: 0.3f);
+        var first = RaceSimulation.Run(LevelLists.OldFolder, 1, seed: 4, reaction: 0.3f);
         Assert.True(first.EveryoneFinished, string.Join(", ", first.Racers));
         Assert.True(first.PlayerWon, string.Join(", ", first.Racers));
         Assert.Equal(4, first.Racers.Count);
         Assert.All(first.Racers, r => Assert.InRange(r.Time!.Value, 3f, 60f));
-        var again = RaceSimulation.Run(LevelRange.OldList, 1, seed: 4, reaction: 0.3f);
+        var again = RaceSimulation.Run(LevelLists.OldFolder, 1, seed: 4, reaction: 0.3f);
         Assert.Equal(first.Racers, again.Racers);
     }
 
@@ -23,7 +23,7 @@ public class SimulationTests
     public void An_opponent_that_planned_a_vehicle_below_the_stairs_still_climbs_them_as_a_runner()
     {
         // on this level and seed the cycle planned on the road fired mid-flight and stood on the steps for good
-        var race = RaceSimulation.Run(LevelRange.NewList, 31, seed: 3, reaction: 0.3f);
+        var race = RaceSimulation.Run(LevelLists.NewFolder, 31, seed: 3, reaction: 0.3f);
         Assert.True(race.EveryoneFinished, string.Join(", ", race.Racers));
     }
 
@@ -33,7 +33,7 @@ public class SimulationTests
     public void The_autopilot_keeps_the_car_until_a_gap_needs_the_helicopter_and_never_falls_in(float reaction)
     {
         // two gaps with road between: flying the whole road lost to the opponents' cars, a late call fell in
-        var race = RaceSimulation.Run(LevelRange.OldList, 13, seed: 2, reaction: reaction);
+        var race = RaceSimulation.Run(LevelLists.OldFolder, 13, seed: 2, reaction: reaction);
         Assert.True(race.EveryoneFinished && race.Restarts == 0, string.Join(", ", race.Racers));
         if (reaction < 1f) Assert.True(race.PlayerWon, string.Join(", ", race.Racers));
     }
@@ -42,9 +42,7 @@ public class SimulationTests
     public void The_autopilot_presses_a_cued_slot_after_its_reaction_time_and_a_hinted_one_when_stuck()
     {
         using var host = new TestHost();
-        var request = LevelRaceScene.Current;
-        (request.Level, request.Autoplay, request.StartDelay) = (1, 0.5f, 0f);
-        LevelRaceScene.Register();
+        LevelRaceScene.Register(new LevelRequest(NewList: false, 1) { Autoplay = 0.5f, StartDelay = 0f });
         SceneManager.LoadScene(LevelRaceScene.Name);
         host.Step(0.02f);
         var pilot = EngineObject.FindObjectOfType<PlayerAutopilot>()!;
