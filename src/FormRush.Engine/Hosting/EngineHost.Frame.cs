@@ -2,36 +2,48 @@ namespace FormRush.Engine;
 
 public sealed partial class EngineHost
 {
+    /// <summary>True while <see cref="RunFrame"/> runs: writes to the store made now are committed together when it ends.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>
     /// Runs one frame after <paramref name="realDeltaSeconds"/> of real time: input; UI pointer events; time;
     /// Start; fixed steps (FixedUpdate, physics, triggers); Update; due invokes; coroutines;
     /// main-thread continuations; animators; tweens; LateUpdate; render and OnGUI; end-of-frame
-    /// coroutines; destroys and a pending scene switch.
+    /// coroutines; destroys and a pending scene switch; the store's commit of the frame's writes.
     /// </summary>
     public void RunFrame(double realDeltaSeconds)
     {
         // game code awaiting during the frame must come back to this thread, whoever called us
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
-        Clock.BeginFrame();
-        RunSystems(FramePhase.Input);
-        Input.BeginFrame();
-        RunSystems(FramePhase.InputEvents);
-        Clock.Advance(realDeltaSeconds);
-        Behaviours.RunStarts();
-        RunFixedSteps();
-        Behaviours.RunUpdate();
-        Invokes.RunDue(Clock.time);
-        Coroutines.Resume(endOfFrame: false);
-        MainThread.Drain();
-        RunSystems(FramePhase.Animation);
-        RunSystems(FramePhase.Tweens);
-        Behaviours.RunLateUpdate();
-        RunSystems(FramePhase.Render);
-        Behaviours.RunOnGUI();
-        RunSystems(FramePhase.Present);
-        Coroutines.Resume(endOfFrame: true);
-        Destroyer.Flush();
-        Scenes.SwitchIfPending();
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame();
+            RunSystems(FramePhase.Input);
+            Input.BeginFrame();
+            RunSystems(FramePhase.InputEvents);
+            Clock.Advance(realDeltaSeconds);
+            Behaviours.RunStarts();
+            RunFixedSteps();
+            Behaviours.RunUpdate();
+            Invokes.RunDue(Clock.time);
+            Coroutines.Resume(endOfFrame: false);
+            MainThread.Drain();
+            RunSystems(FramePhase.Animation);
+            RunSystems(FramePhase.Tweens);
+            Behaviours.RunLateUpdate();
+            RunSystems(FramePhase.Render);
+            Behaviours.RunOnGUI();
+            RunSystems(FramePhase.Present);
+            Coroutines.Resume(endOfFrame: true);
+            Destroyer.Flush();
+            Scenes.SwitchIfPending();
+        }
+        finally
+        {
+            InFrame = false;
+            RunSystems(FramePhase.FrameEnd);
+        }
     }
 
     private void RunFixedSteps()

@@ -17,4 +17,6 @@ public enum FramePhase
     Render,
     /// <summary>After OnGUI: presenting the frame, screenshots.</summary>
     Present,
+    /// <summary>Last of all, after a pending scene switch, even when the frame failed: the store commits the frame's writes.</summary>
+    FrameEnd,
 }

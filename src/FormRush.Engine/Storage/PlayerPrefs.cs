@@ -2,15 +2,17 @@ namespace FormRush.Engine;
 
 /// <summary>
 /// The persistent key-value store: integers, floats and texts by key, in "prefs.db" in the data
-/// folder. Reads come from memory; every change is committed to the file at once. A key stored
-/// as one kind reads as the default when asked for as another.
+/// folder. Reads come from memory. Changes made during a frame are committed to the file together
+/// when the frame ends (a killed process keeps all of a frame's writes or none); changes made
+/// between frames are committed at once. A key stored as one kind reads as the default when asked
+/// for as another.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.db";
 
     private static PrefsStore Store => EngineHost.Current.Singleton(static () =>
-        PrefsStore.Open(Path.Combine(EngineHost.Current.DataDirectory, FileName)));
+        PrefsStore.Open(Path.Combine(EngineHost.Current.DataDirectory, FileName), EngineHost.Current));
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Store.TryGet(Checked(key), PrefKind.Int, out var v) ? v.Int : defaultValue;
@@ -29,7 +31,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.Delete(Checked(key));
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Every change is already committed; this also syncs the file so it survives a power cut.</summary>
+    /// <summary>Syncs the file so what was committed survives a power cut; during a frame, once the frame's writes are committed.</summary>
     public static void Save() => Store.Save();
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));

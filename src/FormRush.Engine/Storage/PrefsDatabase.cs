@@ -3,9 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace FormRush.Engine;
 
 /// <summary>
-/// The preferences file: one SQLite table of key, kind and value. Every write is its own
-/// transaction in write-ahead-log mode, so a killed process loses at most the write it was in and
-/// the file never tears; an explicit save checkpoints the log into the main file.
+/// The preferences file: one SQLite table of key, kind and value, in write-ahead-log mode. A write
+/// outside <see cref="Begin"/> and <see cref="Commit"/> is its own transaction; writes between them
+/// land together or not at all, so a killed process loses at most the transaction it was in and
+/// the file never tears. An explicit save checkpoints the log into the main file.
 /// </summary>
 internal sealed class PrefsDatabase : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
+    private SqliteTransaction? transaction;
 
     private PrefsDatabase(SqliteConnection connection)
     {
@@ -67,6 +69,27 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    public bool InTransaction => transaction != null;
+
+    /// <summary>Holds back the following writes until <see cref="Commit"/>.</summary>
+    public void Begin()
+    {
+        if (transaction != null) return;
+        transaction = connection.BeginTransaction(deferred: true);
+        upsert.Transaction = delete.Transaction = transaction;
+    }
+
+    /// <summary>Makes the writes since <see cref="Begin"/> durable as one; if that fails they are all dropped from the file.</summary>
+    public void Commit()
+    {
+        var t = transaction;
+        if (t == null) return;
+        transaction = null;
+        upsert.Transaction = delete.Transaction = null;
+        try { t.Commit(); }
+        finally { t.Dispose(); }
+    }
+
     public void Write(string key, PrefValue value)
     {
         upsertKey.Value = key;
@@ -93,13 +116,20 @@ internal sealed class PrefsDatabase : IDisposable
         delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => Execute(connection, "DELETE FROM prefs");
+    public void DeleteAll()
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = transaction;
+        cmd.CommandText = "DELETE FROM prefs";
+        cmd.ExecuteNonQuery();
+    }
 
     /// <summary>Moves the log into the main file and syncs it, so what was written survives a power cut too.</summary>
     public void Checkpoint() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 
     public void Dispose()
     {
+        transaction?.Dispose();
         upsert.Dispose();
         delete.Dispose();
         connection.Dispose();

@@ -5,24 +5,36 @@ namespace FormRush.Engine;
 
 /// <summary>
 /// A host's preferences: every entry in memory for reads, every change written through to the
-/// file at once. A file that cannot be read is moved aside and the game starts from defaults;
-/// when no file can be used at all the preferences of this run live in memory only.
+/// file. Changes made during a frame are committed together when the frame ends, so the writes
+/// that move one thing from key to key (cash from a pile to the hands) reach the file together or
+/// not at all; changes made between frames are committed at once. A file that cannot be read is
+/// moved aside and the game starts from defaults; when no file can be used at all the preferences
+/// of this run live in memory only.
 /// </summary>
 internal sealed class PrefsStore : IDisposable
 {
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> entries = new();
     private readonly string path;
+    private readonly Func<bool> inFrame;
     private PrefsDatabase? database;
     private bool writeFailing;
+    private bool checkpointAfterCommit;
 
-    private PrefsStore(string path)
+    private PrefsStore(string path, Func<bool> inFrame)
     {
         this.path = path;
+        this.inFrame = inFrame;
         database = OpenOrReplace();
     }
 
-    public static PrefsStore Open(string path) => new(path);
+    /// <summary>The store of <paramref name="host"/>: its frame's writes commit when the frame ends.</summary>
+    public static PrefsStore Open(string path, EngineHost host)
+    {
+        var store = new PrefsStore(path, () => host.InFrame);
+        host.AddSystem(FramePhase.FrameEnd, store.CommitFrame);
+        return store;
+    }
 
     public bool TryGet(string key, PrefKind kind, out PrefValue value)
     {
@@ -63,9 +75,27 @@ internal sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>Checkpoints the file; during a frame, once the frame's writes are committed.</summary>
     public void Save()
     {
-        lock (gate) Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
+        lock (gate)
+        {
+            if (database?.InTransaction == true) checkpointAfterCommit = true;
+            else Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
+        }
+    }
+
+    /// <summary>Commits what the frame wrote, as one transaction.</summary>
+    public void CommitFrame()
+    {
+        lock (gate)
+        {
+            if (database?.InTransaction != true) return;
+            Persist("commit", "", static (db, _, _) => db.Commit(), default);
+            if (!checkpointAfterCommit) return;
+            checkpointAfterCommit = false;
+            Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
+        }
     }
 
     public void Dispose()
@@ -73,7 +103,11 @@ internal sealed class PrefsStore : IDisposable
         lock (gate)
         {
             if (database == null) return;
-            try { database.Checkpoint(); }
+            try
+            {
+                database.Commit();
+                database.Checkpoint();
+            }
             catch (SqliteException) { }
             database.Dispose();
             database = null;
@@ -85,6 +119,7 @@ internal sealed class PrefsStore : IDisposable
         if (database == null) return;
         try
         {
+            if (inFrame() && !database.InTransaction) database.Begin();
             write(database, key, value);
             writeFailing = false;
         }

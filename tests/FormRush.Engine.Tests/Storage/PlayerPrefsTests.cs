@@ -71,6 +71,53 @@ public class PlayerPrefsTests : IDisposable
         Assert.Equal(2, PlayerPrefs.GetInt("c"));
     }
 
+    [Fact]
+    public void A_frames_writes_reach_the_file_together_when_the_frame_ends()
+    {
+        using var host = new TestHost(dataDirectory: dataDir);
+        PlayerPrefs.SetInt("between", 1);
+        Assert.Equal(1L, FileValue("between"));
+
+        var seen = new List<object?>();
+        var writer = new GameObject("Writer").AddComponent<FrameWriter>();
+        writer.during = () =>
+        {
+            PlayerPrefs.SetInt("pile", 10);
+            seen.Add(FileValue("pile"));
+            PlayerPrefs.SetInt("hands", 50);
+            PlayerPrefs.Save();
+            seen.Add(FileValue("hands"));
+        };
+        host.Step();
+
+        Assert.Equal([null, null], seen);
+        Assert.Equal(10L, FileValue("pile"));
+        Assert.Equal(50L, FileValue("hands"));
+        Assert.Empty(host.Log);
+    }
+
+    private sealed class FrameWriter : Behaviour
+    {
+        public Action? during;
+
+        protected override void Update()
+        {
+            during?.Invoke();
+            during = null;
+        }
+    }
+
+    /// <summary>What another reader of the file sees now: only committed writes.</summary>
+    private object? FileValue(string key)
+    {
+        using var c = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        cmd.Parameters.AddWithValue("$key", key);
+        return cmd.ExecuteScalar();
+    }
+
     public static TheoryData<string> DamagedStores => new() { "garbage bytes", "other schema", "wrong columns", "unknown version", "truncated", "bad entry" };
 
     [Theory]
