@@ -41,6 +41,14 @@ public static class MathUtil
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>A step from <paramref name="current"/> straight toward <paramref name="target"/> of at most <paramref name="maxDistance"/>.</summary>
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var gap = target - current;
+        float length = gap.Length();
+        return length <= maxDistance || length == 0f ? target : current + gap / length * maxDistance;
+    }
+
     private static float Wrap(float deg)
     {
         deg %= 360f;

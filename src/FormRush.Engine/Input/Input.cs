@@ -21,13 +21,20 @@ public static class Input
     /// <summary>Number of mouse buttons held: the desktop's touches.</summary>
     public static int touchCount => (State.Held(KeyCode.Mouse0) ? 1 : 0) + (State.Held(KeyCode.Mouse1) ? 1 : 0) + (State.Held(KeyCode.Mouse2) ? 1 : 0);
 
-    /// <summary>"Horizontal" (left/right arrows, A/D) and "Vertical" (up/down arrows, W/S), each -1, 0 or 1.</summary>
-    public static float GetAxis(string axisName) => GetAxisRaw(axisName);
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
 
+    /// <summary>
+    /// "Horizontal" (left/right arrows, A/D) and "Vertical" (up/down arrows, W/S): the keys give
+    /// -1, 0 or 1, an on-screen stick anything between; together they stay within -1 to 1.
+    /// </summary>
+    public static float GetAxis(string axisName) => Math.Clamp(GetAxisRaw(axisName) + State.StickAxis(axisName), -1f, 1f);
+
+    /// <summary>The keys of the axis alone: -1, 0 or 1.</summary>
     public static float GetAxisRaw(string axisName) => axisName switch
     {
-        "Horizontal" => Axis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
-        "Vertical" => Axis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),
+        Horizontal => Axis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
+        Vertical => Axis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),
         _ => throw new ArgumentException($"Input Axis {axisName} is not setup", nameof(axisName)),
     };
 

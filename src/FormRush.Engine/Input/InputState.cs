@@ -18,9 +18,26 @@ public sealed class InputState
     private readonly bool[] reportedHeld = new bool[KeyCount];
     private readonly object gate = new();
 
+    private readonly Dictionary<string, float> stickAxes = new(StringComparer.Ordinal);
+
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; private set; }
     private Vector2 reportedPointer;
+
+    /// <summary>
+    /// What an on-screen stick (or whoever stands in for the player's thumb) holds an axis at now,
+    /// -1 to 1; it adds to the keys of the axis until it is set back to 0.
+    /// </summary>
+    public void SetStickAxis(string axisName, float value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(axisName);
+        lock (gate) stickAxes[axisName] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
+
+    public float StickAxis(string axisName)
+    {
+        lock (gate) return stickAxes.TryGetValue(axisName, out var v) ? v : 0f;
+    }
 
     public void ReportKey(KeyCode key, bool isDown)
     {

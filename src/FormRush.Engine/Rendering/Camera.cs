@@ -54,6 +54,25 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Width over height of the view: the window shows it letterboxed to the portrait canvas.</summary>
+    public static float aspect => Canvas.referenceResolution.X / Canvas.referenceResolution.Y;
+
+    /// <summary>
+    /// Where <paramref name="world"/> appears in the view: x and y from 0 at the lower left to 1 at
+    /// the upper right, z its distance in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var t = transform;
+        var local = Vector3.Transform(world - t.position, Quaternion.Inverse(t.rotation));
+        float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        return new Vector3(
+            0.5f + local.X / (depth * halfHeight * aspect) * 0.5f,
+            0.5f + local.Y / (depth * halfHeight) * 0.5f,
+            local.Z);
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera"; null when there is none.</summary>
     public static Camera? main => RenderWorld.Current.MainCamera;
 
