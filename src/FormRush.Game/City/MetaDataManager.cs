@@ -1,7 +1,7 @@
 using System.Globalization;
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Monetization;
+using FormRush.Game.Monetization.Services;
 
 namespace FormRush.Game.City;
 
