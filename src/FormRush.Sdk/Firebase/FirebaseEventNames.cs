@@ -7,8 +7,6 @@ internal static class FirebaseEventNames
     public const int MaxDistinctEvents = 500;
     public const int MaxParameterValueLength = 100;
 
-    public readonly record struct Error(int Code, string Reason);
-
     private static readonly string[] ReservedPrefixes = ["firebase_", "google_", "ga_"];
 
     // collected automatically by the SDK, so an app may not log them itself
@@ -21,7 +19,7 @@ internal static class FirebaseEventNames
         "notification_receive", "os_update", "session_start", "screen_view", "user_engagement",
     };
 
-    public static Error? Check(string? name)
+    public static FirebaseError? Check(string? name)
     {
         if (string.IsNullOrEmpty(name)) return Invalid("Name is required and can't be empty");
         if (name.Length > MaxLength) return Invalid($"Name is too long, the maximum supported length is {MaxLength}");
@@ -32,9 +30,9 @@ internal static class FirebaseEventNames
         foreach (var prefix in ReservedPrefixes)
             if (name.StartsWith(prefix, StringComparison.Ordinal))
                 return Invalid($"Name starts with reserved prefix {prefix}");
-        if (Reserved.Contains(name)) return new Error(13, "event name is reserved");
+        if (Reserved.Contains(name)) return new FirebaseError(13, "event name is reserved");
         return null;
     }
 
-    private static Error Invalid(string reason) => new(2, "invalid event name: " + reason);
+    private static FirebaseError Invalid(string reason) => new(2, "invalid event name: " + reason);
 }

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using FormRush.Engine;
 
@@ -7,13 +9,26 @@ namespace FormRush.Sdk.Journal;
 /// <summary>
 /// Where the analytics stand-ins put what the real SDK would have sent: one JSON object per
 /// line in "analytics/&lt;file&gt;" of the data folder, so a person or a test can read it back.
+/// A line is valid JSON whatever the texts hold: broken UTF-16 becomes U+FFFD and numbers JSON
+/// cannot hold are written as their names.
 /// </summary>
 public static class AnalyticsJournal
 {
     public const string FolderName = "analytics";
 
+    // texts stay readable: accents and quotes in markup are written as they are
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     // SDK calls may come from any thread; one writer at a time keeps lines whole
     private static readonly Lock gate = new();
+
+    private sealed class Failing
+    {
+        // journals whose last write failed: the failure is logged once, not on every event
+        public readonly HashSet<string> files = new(StringComparer.Ordinal);
+    }
+
+    private static Failing FailingFiles => EngineHost.Current.Singleton(static () => new Failing());
 
     public static string PathOf(string fileName) => Path.Combine(Application.persistentDataPath, FolderName, fileName);
 
@@ -21,7 +36,7 @@ public static class AnalyticsJournal
     public static void Append(string fileName, Action<Utf8JsonWriter> writeFields)
     {
         var buffer = new ArrayBufferWriter<byte>(128);
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, writerOptions))
         {
             json.WriteStartObject();
             json.WriteNumber("t", Math.Round(Time.realtimeSinceStartupAsDouble, 3));
@@ -29,19 +44,29 @@ public static class AnalyticsJournal
             json.WriteEndObject();
         }
         var path = PathOf(fileName);
+        var failing = FailingFiles;
         lock (gate)
         {
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file.Write(buffer.WrittenSpan);
                 file.WriteByte((byte)'\n');
+                if (failing.files.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogWarning($"{fileName}: event not recorded, {path} cannot be written: {e.Message}");
+                if (failing.files.Add(fileName))
+                    Debug.LogWarning($"{fileName}: events are not recorded, {path} cannot be written: {e.Message}");
             }
         }
+    }
+
+    /// <summary>A double as a JSON number, or as the text "NaN", "Infinity" or "-Infinity", which JSON has no number for.</summary>
+    public static void WriteDouble(Utf8JsonWriter json, string propertyName, double value)
+    {
+        if (double.IsFinite(value)) json.WriteNumber(propertyName, value);
+        else json.WriteString(propertyName, value.ToString(CultureInfo.InvariantCulture));
     }
 }

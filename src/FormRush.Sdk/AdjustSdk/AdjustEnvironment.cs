@@ -1,0 +1,7 @@
+namespace FormRush.Sdk.AdjustSdk;
+
+public enum AdjustEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}

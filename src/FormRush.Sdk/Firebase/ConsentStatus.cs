@@ -1,0 +1,7 @@
+namespace FormRush.Sdk.Firebase;
+
+public enum ConsentStatus
+{
+    Granted,
+    Denied,
+}
