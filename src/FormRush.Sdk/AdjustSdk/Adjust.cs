@@ -1,5 +1,6 @@
 using System.Text.Json;
 using FormRush.Engine;
+using FormRush.Sdk.Journal;
 
 namespace FormRush.Sdk.AdjustSdk;
 

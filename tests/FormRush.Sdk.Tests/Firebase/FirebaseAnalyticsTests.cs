@@ -38,8 +38,9 @@ public class FirebaseAnalyticsTests : IDisposable
         else
         {
             var error = Assert.Single(Journal.Read(FirebaseAnalytics.JournalFile));
+            var parameters = error.GetProperty("params");
             Assert.Equal(("error", code, name),
-                (error.GetProperty("name").GetString(), error.GetProperty("firebase_error").GetInt32(), error.GetProperty("firebase_error_value").GetString()));
+                (error.GetProperty("name").GetString(), parameters.GetProperty("firebase_error").GetInt32(), parameters.GetProperty("firebase_error_value").GetString()));
             var line = Assert.Single(warnings);
             Assert.StartsWith($"Firebase Analytics: event '{name}' not logged, error code {code}:", line);
         }
@@ -50,7 +51,8 @@ public class FirebaseAnalyticsTests : IDisposable
     {
         var name = "Level_" + new string('9', 150);
         FirebaseAnalytics.LogEvent(name);
-        Assert.Equal([name[..100]], Journal.Strings(FirebaseAnalytics.JournalFile, "firebase_error_value"));
+        var error = Assert.Single(Journal.Read(FirebaseAnalytics.JournalFile));
+        Assert.Equal(name[..100], error.GetProperty("params").GetProperty("firebase_error_value").GetString());
     }
 
     [Fact]
@@ -63,7 +65,7 @@ public class FirebaseAnalyticsTests : IDisposable
         var journal = Journal.Strings(FirebaseAnalytics.JournalFile, "name");
         Assert.Equal(502, journal.Count);
         Assert.Equal(["error", "Event_7"], journal[^2..]);
-        Assert.Equal(8, Journal.Read(FirebaseAnalytics.JournalFile)[^2].GetProperty("firebase_error").GetInt32());
+        Assert.Equal(8, Journal.Read(FirebaseAnalytics.JournalFile)[^2].GetProperty("params").GetProperty("firebase_error").GetInt32());
         Assert.DoesNotContain("Event_500", journal);
         Assert.Contains(host.Messages(LogType.Warning), m => m.Contains("'Event_500' not logged, error code 8"));
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using FormRush.Sdk.Firebase;
 using FormRush.Sdk.GameAnalyticsSdk;
@@ -36,7 +35,17 @@ public static partial class MonetizationServices
                 AnalyticsManager.SendEvent(eventName, new Dictionary<string, object?> { [parameters[0]] = "" });
                 return;
             }
-            var dictionary = JsonSerializer.Deserialize<Dictionary<string, object?>>(GetJsonFromParams(parameters));
+            Dictionary<string, object?>? dictionary;
+            try
+            {
+                dictionary = JsonSerializer.Deserialize<Dictionary<string, object?>>(GetJsonFromParams(parameters));
+            }
+            catch (JsonException e)
+            {
+                // only a path deeper than a JSON reader will follow gets here
+                Message.LogError(Tag.SDK, "Event '" + eventName + "' not sent: " + e.Message);
+                return;
+            }
             AnalyticsManager.SendEvent(eventName, dictionary);
         }
 
@@ -56,20 +65,12 @@ public static partial class MonetizationServices
             FirebaseAnalytics.LogEvent(progression);
         }
 
-        /// <summary>
-        /// Nests the texts: every one but the last opens an object keyed by it, the last is the
-        /// innermost value. Texts are escaped, so quotes and backslashes in them survive the parse.
-        /// </summary>
+        /// <summary>The nesting of <paramref name="data"/> (see <see cref="JsonNesting"/>) on the reused builder.</summary>
         internal static string GetJsonFromParams(IReadOnlyList<string> data)
         {
             stringBuilder.Clear();
-            for (int i = 0; i < data.Count - 1; i++)
-                stringBuilder.Append('{').Append('"').Append(Escaped(data[i])).Append('"').Append(':');
-            stringBuilder.Append('"').Append(Escaped(data[^1])).Append('"');
-            stringBuilder.Append('}', data.Count - 1);
+            JsonNesting.Append(stringBuilder, data);
             return stringBuilder.ToString();
         }
-
-        private static string Escaped(string text) => JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
     }
 }

@@ -9,6 +9,8 @@ public sealed partial class FirebaseAnalyticsNetwork
     private sealed class Dependencies
     {
         public volatile bool available;
+        // starts that came before the check had passed; main thread, like the check's completion
+        public Action? whenAvailable;
     }
 
     private static Dependencies DependencyState => EngineHost.Current.Singleton(static () => new Dependencies());
@@ -38,7 +40,15 @@ public sealed partial class FirebaseAnalyticsNetwork
             Message.Log(Tag.Firebase, "DependencyStatus: " + status);
             if (status != DependencyStatus.Available) return;
             state.available = true;
+            var waiting = state.whenAvailable;
+            state.whenAvailable = null;
+            // a start that fails must not keep remote config from starting too
+            try { waiting?.Invoke(); }
+            catch (Exception e) { Message.LogException(Tag.Firebase, e); }
             onComplete?.Invoke();
         });
     }
+
+    /// <summary>Runs <paramref name="start"/> on the main thread when a dependency check next reports Available.</summary>
+    private static void WhenDependenciesAvailable(Action start) => DependencyState.whenAvailable += start;
 }

@@ -1,0 +1,21 @@
+using FormRush.Sdk.AdjustSdk;
+
+namespace QZMonetization;
+
+/// <summary>Tells Adjust the consent facts as Google's DMA options; every call sends a new sharing record.</summary>
+public sealed class AdjustConsentSettings : IConsentSettingsService
+{
+    public const string Partner = "google_dma";
+
+    public void ApplySettings(ConsentInfo consentInfo)
+    {
+        // the enabled state stays unset: consent says what may be shared, not whether sharing is on
+        var sharing = new AdjustThirdPartySharing(null);
+        var personalization = consentInfo.IsPersonalized ? "1" : "0";
+        sharing.AddGranularOption(Partner, "eea", consentInfo.IsEuropeArea ? "1" : "0");
+        sharing.AddGranularOption(Partner, "ad_personalization", personalization);
+        sharing.AddGranularOption(Partner, "ad_user_data", personalization);
+        Adjust.TrackThirdPartySharing(sharing);
+        Message.Log(Tag.Adjust, "Consent Updated!");
+    }
+}
