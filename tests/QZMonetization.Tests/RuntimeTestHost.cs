@@ -8,9 +8,9 @@ namespace QZMonetization.Tests;
 /// </summary>
 public sealed class RuntimeTestHost : IDisposable
 {
-    public RuntimeTestHost(string? contentDirectory = null)
+    public RuntimeTestHost(string? contentDirectory = null, string? dataDirectory = null)
     {
-        Test = new TestHost(contentDirectory);
+        Test = new TestHost(contentDirectory, dataDirectory: dataDirectory);
         RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
         var dispatcher = ThreadDispatcher.GetTickable();
         var delayed = DelayedActionManager.GetTickable();

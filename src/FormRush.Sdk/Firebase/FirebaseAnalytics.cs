@@ -34,7 +34,11 @@ public static class FirebaseAnalytics
     public static void SetAnalyticsCollectionEnabled(bool enabled)
     {
         Current.collectionEnabled = enabled;
-        AnalyticsJournal.Append(JournalFile, json => json.WriteBoolean("collection_enabled", enabled));
+        AnalyticsJournal.Append(JournalFile, json =>
+        {
+            json.WriteString("kind", "collection");
+            json.WriteBoolean("enabled", enabled);
+        });
     }
 
     /// <summary>Sets the given consent types; types left out keep their status.</summary>
@@ -54,7 +58,8 @@ public static class FirebaseAnalytics
         }
         AnalyticsJournal.Append(JournalFile, json =>
         {
-            json.WriteStartObject("consent");
+            json.WriteString("kind", "consent");
+            json.WriteStartObject("settings");
             foreach (var (type, status) in given) json.WriteString(ConsentKey(type), status == ConsentStatus.Granted ? "granted" : "denied");
             json.WriteEndObject();
         });

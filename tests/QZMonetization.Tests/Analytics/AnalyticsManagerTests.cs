@@ -27,6 +27,13 @@ public class AnalyticsManagerTests : IDisposable
         public void ReportAdRevenue(AdRevenueInfo info) => calls.Add($"{name}.revenue {info.AdUnitName}");
     }
 
+    private sealed class BrokenNetwork : IAnalyticsEventsService, IAnalyticsAdRevenueService
+    {
+        public void SendEvent(string eventName) => throw new InvalidOperationException("event broke");
+        public void SendEvent(string eventName, Dictionary<string, object?> parameters) => throw new InvalidOperationException("event broke");
+        public void ReportAdRevenue(AdRevenueInfo info) => throw new InvalidOperationException("revenue broke");
+    }
+
     private sealed class OtherNetwork : IAnalyticsInitialization
     {
         public bool IsInitialized => true;
@@ -52,6 +59,26 @@ public class AnalyticsManagerTests : IDisposable
              "b.event Extras", "a.event Extras",
              "a.revenue unit", "c.revenue unit", "b.revenue unit", "paid unit"],
             calls);
+    }
+
+    [Fact]
+    public void A_network_or_subscriber_that_throws_is_logged_and_the_rest_still_get_the_call_in_order()
+    {
+        Network a = new("a", calls), b = new("b", calls);
+        AnalyticsManager.EventsNetworks.AddRange([a, new BrokenNetwork(), b]);
+        AnalyticsManager.RevenueNetworks.AddRange([new BrokenNetwork(), a, b]);
+        AnalyticsManager.OnAdRevenuePaidEvent += _ => throw new InvalidOperationException("subscriber broke");
+        AnalyticsManager.OnAdRevenuePaidEvent += info => calls.Add($"paid {info.AdUnitName}");
+
+        AnalyticsManager.SendEvent("Design");
+        AnalyticsManager.ReportAdRevenue(new AdRevenueInfo(AdFormat.Banner, AdPlatforms.ADMOB, "Admob_Native", "unit", "USD", 0.002, "Banner"));
+
+        Assert.Equal(["a.event Design", "b.event Design", "a.revenue unit", "b.revenue unit", "paid unit"], calls);
+        var errors = host.Messages(LogType.Error).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.StartsWith("[SDK] BrokenNetwork.SendEvent failed, the other networks still get it: InvalidOperationException: event broke", errors[0]);
+        Assert.StartsWith("[SDK] BrokenNetwork.ReportAdRevenue failed", errors[1]);
+        Assert.Contains("OnAdRevenuePaidEvent failed", errors[2]);
     }
 
     [Fact]
