@@ -28,6 +28,9 @@ internal sealed partial class PhysicsWorld : IDisposable
         world = new World { Gravity = JVector.Zero, SubstepCount = SubstepCount };
         // a resting racer must move the moment its velocity is set: no body ever sleeps
         world.AllowDeactivation = false;
+        // the regular solver orders contacts by object identity, which differs from run to run;
+        // a race must come out the same for the same level and seed
+        world.SolveMode = SolveMode.Deterministic;
         world.NarrowPhaseFilter = new ContactFilter(Layers, world.NarrowPhaseFilter);
         queryPre = RayPre;
         queryPost = RayPost;
