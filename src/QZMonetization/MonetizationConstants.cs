@@ -15,6 +15,14 @@ public static class MonetizationConstants
     /// </summary>
     public static bool UseLogs => PlayerPrefs.GetInt(UseLogsKey, 0) == 1;
 
+    /// <summary>The debug overlay's switch: stores "UseLogs" = 1 and saves at once, so it holds from now on and on later launches.</summary>
+    public static void EnableLogs()
+    {
+        MobileToast.Show("Logs Enabled", false);
+        PlayerPrefs.SetInt(UseLogsKey, 1);
+        PlayerPrefs.Save();
+    }
+
     /// <summary>
     /// The second ad network's description when test ads are switched on: Google's published
     /// sample units. It has no app-open unit, so in test mode that unit stays empty.

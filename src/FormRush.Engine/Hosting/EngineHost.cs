@@ -27,6 +27,7 @@ public sealed partial class EngineHost : IDisposable
         Coroutines = new CoroutineScheduler(Clock);
         Destroyer = new Destroyer(this);
         Scenes = new SceneSystem(this);
+        Startup = new StartupHooks(Options.StartupAssemblies);
         PhysicsWorld = new PhysicsWorld(Clock);
         AddSystem(FramePhase.FixedStep, PhysicsWorld.Step);
         AddSystem(FramePhase.Animation, () => Animators.ForEach(static (a, dt) => a.Advance(dt), Clock.frameDeltaTime));
@@ -61,6 +62,7 @@ public sealed partial class EngineHost : IDisposable
     internal CoroutineScheduler Coroutines { get; }
     internal Destroyer Destroyer { get; }
     internal SceneSystem Scenes { get; }
+    internal StartupHooks Startup { get; }
     internal PhysicsWorld PhysicsWorld { get; }
     internal StepList<Animator> Animators { get; } = new();
     internal StepList<Tween> Tweens { get; } = new();

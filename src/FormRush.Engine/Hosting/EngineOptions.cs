@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace FormRush.Engine;
 
 /// <summary>What a host needs to know before its first frame.</summary>
@@ -13,4 +15,9 @@ public sealed record EngineOptions
     public bool EchoToStandardOutput { get; init; } = true;
     /// <summary>Whether to keep "Player.log" in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;
+    /// <summary>
+    /// Assemblies whose <see cref="RuntimeInitializeOnLoadMethodAttribute"/> hooks run around the
+    /// first scene load; empty by default, so a test host boots nothing it did not ask for.
+    /// </summary>
+    public IReadOnlyList<Assembly> StartupAssemblies { get; init; } = [];
 }

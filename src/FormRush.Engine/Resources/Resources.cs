@@ -6,7 +6,9 @@ namespace FormRush.Engine;
 /// Assets by resource path from the content folder: <c>Load&lt;T&gt;("Configurations/X")</c> reads
 /// <c>content/Configurations/X.json</c> into a new T, so fields the file leaves out keep T's
 /// defaults. An absent file gives null. Like the usual engine, loading a path again gives the
-/// same instance for the life of the host.
+/// same instance for the life of the host. A <see cref="GameObject"/> path names a prefab: a
+/// template that code registered under that path with <see cref="RegisterPrefab"/>, built on
+/// its first load and then cloned with <c>Instantiate</c>.
 /// </summary>
 public static class Resources
 {
@@ -18,8 +20,28 @@ public static class Resources
     public static T? Load<T>(string path) where T : class =>
         (T?)Loaded.GetOrAdd((path ?? throw new ArgumentNullException(nameof(path)), typeof(T)), static key => Read(key.Item1, key.Item2));
 
+    /// <summary>
+    /// Makes <c>Load&lt;GameObject&gt;(path)</c> answer the template <paramref name="buildTemplate"/>
+    /// returns (made with <see cref="GameObject.CreateTemplate"/>). A path keeps its first builder.
+    /// </summary>
+    public static void RegisterPrefab(string path, Func<GameObject> buildTemplate)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(buildTemplate);
+        Prefabs.TryAdd(path, buildTemplate);
+    }
+
+    private static ConcurrentDictionary<string, Func<GameObject>> Prefabs =>
+        EngineHost.Current.Singleton(static () => new PrefabRegistry()).Builders;
+
+    private sealed class PrefabRegistry
+    {
+        public ConcurrentDictionary<string, Func<GameObject>> Builders { get; } = new(StringComparer.Ordinal);
+    }
+
     private static object? Read(string path, Type type)
     {
+        if (type == typeof(GameObject)) return Prefabs.TryGetValue(path, out var build) ? build() : null;
         var file = Locate(path, type == typeof(TextAsset) ? textExtensions : [".json"]);
         if (file == null) return null;
         string text;

@@ -135,6 +135,7 @@ internal sealed class SceneSystem(EngineHost host)
         var old = Active;
         foreach (var root in old.roots.ToArray()) host.Destroyer.DestroyNow(root);
         old.isLoaded = false;
+        host.Startup.RunBefore();
         var (_, build) = registered[IndexOf(name)];
         Active = new Scene(name, IndexOf(name));
         // an OnDestroy that made an object while the old scene went down left it in no loaded scene
@@ -150,6 +151,7 @@ internal sealed class SceneSystem(EngineHost host)
         if (SceneLoaded is { } loaded)
             foreach (var listener in loaded.GetInvocationList())
                 Safe.Call((Action<Scene, LoadSceneMode>)listener, Active, static (l, scene) => l(scene, LoadSceneMode.Single));
+        host.Startup.RunAfter();
         foreach (var op in operations) op.Complete();
     }
 }

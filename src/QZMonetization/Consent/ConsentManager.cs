@@ -3,12 +3,14 @@ using FormRush.Engine;
 namespace QZMonetization;
 
 /// <summary>
-/// The front of consent: keeps the partner services that must hear the consent facts. Main thread only.
+/// The front of consent: waits for the internet, runs the consent service, and keeps the partner
+/// services that must hear the consent facts. Main thread only.
 /// </summary>
 public static class ConsentManager
 {
     private sealed class State
     {
+        public readonly IAdvanceUMPService UMP = new NewAdmobConsent();
         public readonly List<IConsentSettingsService> ConsentServices = new(4);
     }
 
@@ -21,8 +23,26 @@ public static class ConsentManager
         }
     }
 
+    public static IAdvanceUMPService UMP => S.UMP;
+
     /// <summary>Registered partner services, in registration order.</summary>
     public static IReadOnlyList<IConsentSettingsService> ConsentServices => S.ConsentServices;
+
+    /// <summary>
+    /// Waits until the device is online, then starts the consent run; the task completes once
+    /// the run has started, and results arrive through <paramref name="onComplete"/>.
+    /// </summary>
+    public static async Task InitializeAsync(Action<UMPResult> onComplete)
+    {
+        await InternetPanelManager.WaitForInternetAsync();
+        S.UMP.Initialize(LoadConfiguration(), onComplete);
+    }
+
+    public static async Task InitializeAsync(Action<string?> onComplete)
+    {
+        await InternetPanelManager.WaitForInternetAsync();
+        S.UMP.Initialize(LoadConfiguration(), onComplete);
+    }
 
     /// <summary>Tells <paramref name="service"/> the current facts, then lists it for later updates.</summary>
     public static void AddAndUpdateConsentService(IConsentSettingsService service)
@@ -40,6 +60,9 @@ public static class ConsentManager
     }
 
     public static void Dispose() => S.ConsentServices.Clear();
+
+    private static ConsentConfiguration LoadConfiguration() =>
+        Resources.Load<ConsentConfiguration>(MonetizationConfigurationsPath.Consent) ?? new ConsentConfiguration();
 
     private static ConsentInfo CreateConsentInfo() =>
         new(MonetizationPreferences.ConsentEuropeanArea.Get(), MonetizationPreferences.PersonalizedAds.Get());

@@ -8,5 +8,8 @@ public static partial class MonetizationServices
     {
         /// <summary>True when the device reports any internet reachability.</summary>
         public static bool IsAvaialble => InternetPanelManager.InternetAvailable;
+
+        /// <summary>Shows the no-internet panel when the device is offline.</summary>
+        public static void ShowPanelIfRequired() => InternetPanelManager.ShowIfNoInternetAvailable();
     }
 }
