@@ -1,5 +1,7 @@
 using FormRush.Engine;
 using FormRush.Sdk.Firebase;
+using FormRush.Sdk.Ump;
+using QZMonetization;
 
 namespace FormRush.Desktop;
 
@@ -24,6 +26,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"--scene: there is no scene named '{first}' (\"{DemoScene.Name}\" is the engine demo, \"{Scenes.Start}\" the start scene)");
             return 2;
         }
+        if (options.Race.Autoplay != null) PrivacyPanelAutopilot.Start(host);
         SceneManager.LoadScene(first);
         if (options.Headless)
         {
@@ -41,8 +44,14 @@ public static class GameLauncher
             DataDirectory = options.DataDirectory,
             Seed = options.Seed ?? Environment.TickCount,
             Offline = options.Offline,
+            StartupAssemblies = StartupAssemblies.From(typeof(GameLauncher).Assembly),
         });
         FirebaseSettings.Current.RemoteConfigFile = options.RemoteConfigFile;
+        var consent = UmpSettings.Current;
+        if (options.ConsentRegion is { } region) consent.Region = region;
+        consent.AutoAnswer = options.ConsentChoice ?? (options.Race.Autoplay != null ? ConsentAnswer.Accept : null);
+        // a headless run of so many frames steps its own time: the runtime's real-time waits count those frames
+        if (options.Headless && options.Frames != null) RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
         return host;
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
+using FormRush.Sdk.Ump;
 
 namespace FormRush.Desktop;
 
@@ -17,12 +18,16 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
+    private readonly Option<string?> consentRegion = new("--consent-region") { Description = "Where the consent SDK places this device: eea (asks through its form) or other (asks nothing)", HelpName = "eea|other" };
+    private readonly Option<string?> consentChoice = new("--consent-choice") { Description = "Let the consent form answer itself: accept (consent to all) or refuse (consent to nothing)", HelpName = "accept|refuse" };
     private readonly RaceOptions race = new();
     private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, scene };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, consentRegion, consentChoice, scene };
+        consentRegion.AcceptOnlyFromAmong("eea", "other");
+        consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
         frames.Validators.Add(r =>
         {
@@ -51,6 +56,8 @@ public sealed class LaunchCommand
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
         Race = race.Bind(result),
+        ConsentRegion = result.GetValue(consentRegion) switch { "eea" => Sdk.Ump.ConsentRegion.Regulated, "other" => Sdk.Ump.ConsentRegion.Other, _ => null },
+        ConsentChoice = result.GetValue(consentChoice) switch { "accept" => ConsentAnswer.Accept, "refuse" => ConsentAnswer.Refuse, _ => null },
         Scene = result.GetValue(scene),
     };
 

@@ -1,3 +1,5 @@
+using FormRush.Sdk.Ump;
+
 namespace FormRush.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,6 +16,10 @@ public sealed record LaunchOptions
     /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
     public string? RemoteConfigFile { get; init; }
     public RaceLaunch Race { get; init; } = new();
+    /// <summary>Where the consent SDK places the device; null leaves its default (a regulated region).</summary>
+    public ConsentRegion? ConsentRegion { get; init; }
+    /// <summary>The answer the consent form gives by itself; null leaves it to the player (or to the autopilot, which consents).</summary>
+    public ConsentAnswer? ConsentChoice { get; init; }
     /// <summary>The scene to open first, before any the race options pick; null leaves the choice to them, then the start scene.</summary>
     public string? Scene { get; init; }
 }

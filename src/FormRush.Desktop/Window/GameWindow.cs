@@ -38,6 +38,7 @@ internal sealed class GameWindow : IDisposable
         debugText = new DebugText(text);
         uiPainter = new UIPainter(text);
         host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
+        host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
         host.AddSystem(FramePhase.Present, Present);
     }
 

@@ -59,11 +59,12 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// A new UI object under <paramref name="parent"/> with its rectangle set; parented without
-    /// keeping its world position, so <paramref name="anchoredPosition"/> is what it says.
+    /// keeping its world position, so <paramref name="anchoredPosition"/> is what it says. Under a
+    /// template it is a template too, so prefabs are built the same way as scenes.
     /// </summary>
     public static RectTransform Create(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
-        var go = new GameObject(name);
+        var go = parent.gameObject.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
         go.transform.SetParent(parent, false);
         var r = go.AddComponent<RectTransform>();
         r.anchorMin = anchorMin;

@@ -1,6 +1,6 @@
 using QZMonetization;
 
-namespace FormRush.Game.Monetization;
+namespace FormRush.Game.Monetization.Services;
 
 public static partial class MonetizationServices
 {
