@@ -34,7 +34,7 @@ public static class MonetizationInitializeOnLoad
         var sessions = MonetizationPreferences.SessionCount;
         sessions.Set(sessions.Get() + 1);
         Message.Log(Tag.SDK, "Session Count : " + sessions.Get());
-        // AnalyticsManager.Create() comes with the analytics networks
+        AnalyticsManager.Create();
     }
 
     [RuntimeInitializeOnLoadMethod(RuntimeInitializeLoadType.AfterSceneLoad)]
