@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Flow.SidePanels;
 using QZMonetization;
 
 namespace FormRush.Game.Monetization.Services;
@@ -35,10 +36,19 @@ public static partial class MonetizationServices
         /// <summary>True between <see cref="Start_FreeMode_RandomAdBreak"/> and <see cref="Stop_FreeMode_RandomAdBreak"/>.</summary>
         public static bool Is_FreeMode => S.freeMode;
 
-        /// <summary>Marks free mode as running.</summary>
-        public static void Start_FreeMode_RandomAdBreak() => S.freeMode = true;
+        /// <summary>Marks free mode as running and, where the remote ad break is on, starts the ad-break timer.</summary>
+        public static void Start_FreeMode_RandomAdBreak()
+        {
+            S.freeMode = true;
+            if (RemoteConfigManager.Configuration.AdBreakStatus) AdBreakPanelHandler.Instance?.Start_AdBreak_Timer();
+        }
 
-        public static void Stop_FreeMode_RandomAdBreak() => S.freeMode = false;
+        /// <summary>Leaves free mode; the ad-break timer stops even when the remote ad break is off.</summary>
+        public static void Stop_FreeMode_RandomAdBreak()
+        {
+            S.freeMode = false;
+            AdBreakPanelHandler.Instance?.Stop_AdBreak_Timer();
+        }
 
         /// <summary>Whether interstitials may show yet: the stored level has reached the remote <c>FirstAdAfterLevel</c>.</summary>
         public static bool ShowInterstitialAfterLevelRemote => InterstitialLevelGate.ShowInterstitialAfterLevelRemote;
