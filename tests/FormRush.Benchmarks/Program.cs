@@ -1,3 +1,6 @@
 using BenchmarkDotNet.Running;
+using FormRush.Benchmarks.Desktop;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "window") return WindowFrameTimes.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(WindowFrameTimes).Assembly).Run(args);
+return 0;

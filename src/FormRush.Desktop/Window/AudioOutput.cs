@@ -15,6 +15,7 @@ internal sealed class AudioOutput : IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, (Sound Alias, AudioClip Clip, int PlayCount)> voices = new();
     private readonly HashSet<AudioSource> seen = new();
+    private readonly List<AudioSource> gone = new();
     private readonly bool ready;
 
     public AudioOutput(EngineHost host)
@@ -43,12 +44,16 @@ internal sealed class AudioOutput : IDisposable
     {
         if (!ready) return;
         seen.Clear();
-        foreach (var source in world.Sources)
+        var sources = world.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
-            seen.Add(source);
-            Follow(source);
+            seen.Add(sources[i]);
+            Follow(sources[i]);
         }
-        foreach (var gone in voices.Keys.Where(s => !seen.Contains(s)).ToArray()) Release(gone);
+        gone.Clear();
+        foreach (var source in voices.Keys)
+            if (!seen.Contains(source)) gone.Add(source);
+        foreach (var source in gone) Release(source);
     }
 
     private void Follow(AudioSource source)

@@ -17,11 +17,13 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioOutput audio;
     private readonly DebugText debugText;
     private readonly UIPainter uiPainter;
+    private readonly RenderWorld world;
     private RenderTexture2D view;
     private string? screenshotPath;
     private int pacedAt = DefaultFrameRate;
     private const int DefaultFrameRate = 60;
     private bool screenshotWritten;
+    private bool paced = true;
 
     public GameWindow(EngineHost host)
     {
@@ -32,6 +34,7 @@ internal sealed class GameWindow : IDisposable
         SetWindowMinSize(PortraitView.Width / 2, PortraitView.Height / 2);
         SetTargetFPS(DefaultFrameRate);
         SetExitKey(KeyboardKey.Null);
+        world = RenderWorld.For(host);
         scene = new SceneRenderer();
         text = new TextPainter(Path.Combine(host.ContentDirectory, "fonts"));
         audio = new AudioOutput(host);
@@ -49,20 +52,44 @@ internal sealed class GameWindow : IDisposable
     public bool Run(int? frames, string? screenshot)
     {
         int run = 0;
-        while (!WindowShouldClose() && !host.QuitRequested && (frames == null || run < frames))
+        while (IsOpen && (frames == null || run < frames))
         {
             run++;
-            screenshotPath = frames == run ? screenshot : null;
-            host.RunFrame(GetFrameTime());
-            PaceAtTargetFrameRate();
+            RunFrame(frames == run ? screenshot : null);
         }
         return screenshot == null || screenshotWritten;
     }
 
+    /// <summary>False once the window was closed or the game asked to quit.</summary>
+    public bool IsOpen => !WindowShouldClose() && !host.QuitRequested;
+
+    /// <summary>Runs one frame of the host and shows it; with <paramref name="screenshot"/>, writes it there.</summary>
+    public void RunFrame(string? screenshot = null)
+    {
+        screenshotPath = screenshot;
+        host.RunFrame(GetFrameTime());
+        PaceAtTargetFrameRate();
+    }
+
+    /// <summary>False runs as fast as the machine draws, for measuring; the game's pace comes back when set again.</summary>
+    public bool Paced
+    {
+        get => paced;
+        set
+        {
+            paced = value;
+            pacedAt = -1;
+            PaceAtTargetFrameRate();
+        }
+    }
+
+    /// <summary>Bytes the last frame's drawing allocated on the main thread.</summary>
+    public long PresentAllocatedBytes { get; private set; }
+
     /// <summary>Follows Application.targetFrameRate; -1 (the default) paces at 60 frames a second.</summary>
     private void PaceAtTargetFrameRate()
     {
-        int wanted = host.Clock.targetFrameRate > 0 ? host.Clock.targetFrameRate : DefaultFrameRate;
+        int wanted = !paced ? 0 : host.Clock.targetFrameRate > 0 ? host.Clock.targetFrameRate : DefaultFrameRate;
         if (wanted == pacedAt) return;
         pacedAt = wanted;
         SetTargetFPS(wanted);
@@ -70,11 +97,18 @@ internal sealed class GameWindow : IDisposable
 
     private void Present()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw();
+        PresentAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Draw()
+    {
         var ui = UISystem.Current;
         var fit = ui.Letterbox;
         var box = new Rectangle(fit.View.x, fit.View.y, fit.View.width, fit.View.height);
         EnsureView((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        scene.Draw(RenderWorld.For(host), view);
+        scene.Draw(world, view);
         audio.Sync();
         BeginDrawing();
         try

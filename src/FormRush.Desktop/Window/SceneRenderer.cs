@@ -54,12 +54,16 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = cam.backgroundColor;
         shader.SetHaze(eye, new Vector3(horizon.r, horizon.g, horizon.b), cam.farClipPlane * HazeStart, cam.farClipPlane);
         BeginMode3D(view);
-        foreach (var r in world.Renderers)
+        // indexing, not foreach: an interface's enumerator is boxed, and this runs for every part of every frame
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.isActiveAndEnabled) continue;
             var (toWorld, alpha) = ModelPose.Of(r);
             if (alpha <= 0f) continue;
-            foreach (var part in r.Parts) DrawPart(part, r.MaterialOf(part), toWorld, alpha);
+            var parts = r.Parts;
+            for (int p = 0; p < parts.Count; p++) DrawPart(parts[p], r.MaterialOf(parts[p]), toWorld, alpha);
         }
         EndMode3D();
     }

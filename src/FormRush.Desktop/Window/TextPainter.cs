@@ -8,6 +8,8 @@ namespace FormRush.Desktop;
 internal sealed class TextPainter : IDisposable
 {
     private const int BaseSize = 64;
+    private const int RememberedTexts = 1024;
+    private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
     // printable ASCII and Latin-1, enough for every language the game's texts use today
     private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2026).Append(0x2022).ToArray();
 
@@ -20,10 +22,32 @@ internal sealed class TextPainter : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
-    public Vector2 Measure(string text, float size, bool bold = false) => MeasureTextEx(bold ? Bold : Regular, text, size, 0f);
+    public unsafe Vector2 Measure(string text, float size, bool bold = false)
+    {
+        fixed (byte* p = Utf8(text)) return MeasureTextEx(bold ? Bold : Regular, (sbyte*)p, size, 0f);
+    }
 
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, bool bold = false) =>
-        DrawTextEx(bold ? Bold : Regular, text, position, size, 0f, color);
+    public unsafe void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, bool bold = false)
+    {
+        fixed (byte* p = Utf8(text)) DrawTextEx(bold ? Bold : Regular, (sbyte*)p, position, size, 0f, color);
+    }
+
+    // raylib wants zero-terminated UTF-8; the UI shows the same texts frame after frame, so each is converted once
+    private byte[] Utf8(string text)
+    {
+        if (encoded.TryGetValue(text, out var bytes)) return bytes;
+        if (encoded.Count >= RememberedTexts) encoded.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        encoded[text] = bytes;
+        return bytes;
+    }
+
+    /// <summary>The same for a zero-terminated UTF-8 line the caller keeps, so drawing it allocates nothing.</summary>
+    public unsafe Vector2 Measure(sbyte* text, float size) => MeasureTextEx(Regular, text, size, 0f);
+
+    public unsafe void Draw(sbyte* text, Vector2 position, float size, Raylib_cs.Color color) =>
+        DrawTextEx(Regular, text, position, size, 0f, color);
 
     private static Font Load(string path)
     {

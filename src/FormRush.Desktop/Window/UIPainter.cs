@@ -16,8 +16,9 @@ internal sealed class UIPainter(TextPainter text)
     {
         var view = box.View;
         BeginScissorMode((int)view.x, (int)view.y, (int)MathF.Ceiling(view.width), (int)MathF.Ceiling(view.height));
-        foreach (var c in commands)
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             if (c.Kind == UIDrawKind.Text) DrawText(c, box);
             else DrawImage(c, box);
         }
@@ -72,10 +73,14 @@ internal sealed class UIPainter(TextPainter text)
         var key = (content, width, size, bold);
         if (layouts.TryGetValue(key, out var lines)) return lines;
         if (layouts.Count >= RememberedLayouts) layouts.Clear();
-        lines = TextLayout.Wrap(content, width, s => text.Measure(s, size, bold).X);
+        lines = Wrap(content, width, size, bold);
         layouts[key] = lines;
         return lines;
     }
+
+    // apart from LaidOut: a lambda's captures are allocated where its method starts, hit or miss
+    private List<string> Wrap(string content, float width, float size, bool bold) =>
+        TextLayout.Wrap(content, width, s => text.Measure(s, size, bold).X);
 
     private static Raylib_cs.Rectangle ToRaylib(Rect r) => new(r.x, r.y, r.width, r.height);
 }

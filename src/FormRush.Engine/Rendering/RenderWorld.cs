@@ -23,7 +23,16 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
 
-    public Camera? MainCamera => cameras.Find(c => c.CompareTag(Camera.MainCameraTag));
+    public Camera? MainCamera
+    {
+        get
+        {
+            // a loop, not List.Find: the renderer asks every frame and a predicate is an allocation
+            foreach (var c in cameras)
+                if (c.CompareTag(Camera.MainCameraTag)) return c;
+            return null;
+        }
+    }
 
     /// <summary>The camera the window shows: the main camera, else the first enabled one.</summary>
     public Camera? ViewCamera => MainCamera ?? (cameras.Count > 0 ? cameras[0] : null);

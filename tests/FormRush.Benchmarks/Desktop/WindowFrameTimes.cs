@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using FormRush.Desktop;
+using FormRush.Engine;
+using FormRush.Game.Race.Simulation;
+using FormRush.Game.Scenes.Race;
+
+namespace FormRush.Benchmarks.Desktop;
+
+/// <summary>
+/// Frame times of the real window: each level of a range raced by the autopilot for a number of
+/// frames, unpaced, reporting frames per second, the slowest frame and what the drawing allocated.
+/// Needs a display: run under <c>xvfb-run -a</c>. Arguments: <c>window [RANGE] [--list old|new] [--frames N]</c>.
+/// </summary>
+public static class WindowFrameTimes
+{
+    private const int WarmUpFrames = 30;
+
+    public static int Run(string[] args)
+    {
+        var list = LevelRange.OldList;
+        int frames = 600;
+        var range = new LevelRange(49, 49);
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--list" && i + 1 < args.Length) list = args[++i];
+            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
+            else if (LevelRange.TryParse(args[i], out var r, out _)) range = r;
+            else
+            {
+                Console.Error.WriteLine($"window: '{args[i]}' is not a level range, --list old|new or --frames N");
+                return 2;
+            }
+        }
+        var data = Directory.CreateTempSubdirectory("formrush-frames-").FullName;
+        try
+        {
+            using var host = GameLauncher.CreateHost(new LaunchOptions { DataDirectory = data, Seed = 1 });
+            Scenes.RegisterAll();
+            Load(list, range.First);
+            using var window = new GameWindow(host) { Paced = false };
+            Console.WriteLine($"{frames} frames a level after {WarmUpFrames} to settle, {PortraitView.Width} x {PortraitView.Height}, unpaced");
+            Console.WriteLine("level   fps   slowest ms   drawing B/frame (mean, max)");
+            var worst = double.MaxValue;
+            foreach (int level in range.Levels)
+            {
+                if (level != range.First)
+                {
+                    Load(list, level);
+                }
+                var m = Measure(window, frames);
+                worst = Math.Min(worst, m.Fps);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lowest: {worst:F1} fps"));
+            return 0;
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    private static void Load(string list, int level)
+    {
+        var request = LevelRaceScene.Current;
+        request.NewList = list == LevelRange.NewList;
+        request.Level = level;
+        request.Autoplay = PlayerAutopilot.DefaultReaction;
+        request.StartDelay = 0f;
+        SceneManager.LoadScene(LevelRaceScene.Name);
+    }
+
+    private static (double Fps, double SlowestMs, double MeanBytes, long MaxBytes) Measure(GameWindow window, int frames)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) window.RunFrame();
+        var clock = Stopwatch.StartNew();
+        long slowest = 0, bytes = 0, maxBytes = 0;
+        for (int i = 0; i < frames && window.IsOpen; i++)
+        {
+            long start = clock.ElapsedTicks;
+            window.RunFrame();
+            slowest = Math.Max(slowest, clock.ElapsedTicks - start);
+            bytes += window.PresentAllocatedBytes;
+            maxBytes = Math.Max(maxBytes, window.PresentAllocatedBytes);
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        return (frames / seconds, slowest * 1000.0 / Stopwatch.Frequency, (double)bytes / frames, maxBytes);
+    }
+}
