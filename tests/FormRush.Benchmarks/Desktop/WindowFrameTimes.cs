@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using FormRush.Desktop;
 using FormRush.Engine;
-using FormRush.Game.Race.Simulation;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Simulation;
 using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Benchmarks.Desktop;
@@ -18,7 +19,7 @@ public static class WindowFrameTimes
 
     public static int Run(string[] args)
     {
-        var list = LevelRange.OldList;
+        var list = LevelLists.OldFolder;
         int frames = 600;
         var range = new LevelRange(49, 49);
         for (int i = 0; i < args.Length; i++)
@@ -36,7 +37,6 @@ public static class WindowFrameTimes
         try
         {
             using var host = GameLauncher.CreateHost(new LaunchOptions { DataDirectory = data, Seed = 1 });
-            Scenes.RegisterAll();
             Load(list, range.First);
             using var window = new GameWindow(host) { Paced = false };
             Console.WriteLine($"{frames} frames a level after {WarmUpFrames} to settle, {PortraitView.Width} x {PortraitView.Height}, unpaced");
@@ -44,10 +44,7 @@ public static class WindowFrameTimes
             var worst = double.MaxValue;
             foreach (int level in range.Levels)
             {
-                if (level != range.First)
-                {
-                    Load(list, level);
-                }
+                if (level != range.First) Load(list, level);
                 var m = Measure(window, frames);
                 worst = Math.Min(worst, m.Fps);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
@@ -60,11 +57,7 @@ public static class WindowFrameTimes
 
     private static void Load(string list, int level)
     {
-        var request = LevelRaceScene.Current;
-        request.NewList = list == LevelRange.NewList;
-        request.Level = level;
-        request.Autoplay = PlayerAutopilot.DefaultReaction;
-        request.StartDelay = 0f;
+        LevelRaceScene.Register(new LevelRequest(list == LevelLists.NewFolder, level) { Autoplay = PlayerAutopilot.DefaultReaction, StartDelay = 0f });
         SceneManager.LoadScene(LevelRaceScene.Name);
     }
 
