@@ -18,6 +18,7 @@ public static class Scenes
     public static void RegisterAll(LevelRequest? level = null)
     {
         SceneManager.Register(TestTrackScene.Name, TestTrackScene.Build);
+        SceneManager.Register(ShapeSheetScene.Name, ShapeSheetScene.Build);
         LevelRaceScene.Register(level ?? new LevelRequest(NewList: false, 0));
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(SampleSplashScene.Name, SampleSplashScene.Build);

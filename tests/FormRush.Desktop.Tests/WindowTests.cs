@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Scenes.Race;
 using Raylib_cs;
 
 namespace FormRush.Desktop.Tests;
@@ -61,6 +62,24 @@ public class WindowTests : IDisposable
             Assert.True(inside.Count > 20, $"{inside.Count} colours in the view");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    [DisplayFact]
+    public void Drawing_a_race_frame_allocates_nothing_once_its_texts_and_pictures_are_made()
+    {
+        using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        Scenes.RegisterAll(new LevelRequest(NewList: false, 49) { Autoplay = 0.3f, StartDelay = 0f });
+        SceneManager.LoadScene(LevelRaceScene.Name);
+        using var window = new GameWindow(test.Host);
+        window.Run(60, null);
+        var bytes = new List<long>();
+        for (int i = 0; i < 60; i++)
+        {
+            window.RunFrame();
+            bytes.Add(window.PresentAllocatedBytes);
+        }
+        // a text seen for the first time is laid out once; a frame that always allocates is the fault
+        Assert.True(bytes.Count(b => b == 0) >= 54, string.Join(" ", bytes));
     }
 
     [DisplayFact]

@@ -8,7 +8,7 @@ namespace FormRush.Desktop;
 /// <summary>A line of frame facts in the bottom corner of the view (F3 shows or hides it).</summary>
 internal sealed class DebugText(TextPainter text)
 {
-    private bool shown = true;
+    private bool shown;
     // written in place every frame: a new string a frame is garbage the frame counter itself would cause
     private readonly byte[] line = new byte[160];
 

@@ -12,7 +12,9 @@ namespace FormRush.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private readonly EngineHost host;
+    private readonly ModelPainter painter;
     private readonly SceneRenderer scene;
+    private readonly PictureTextures pictures;
     private readonly TextPainter text;
     private readonly AudioOutput audio;
     private readonly DebugText debugText;
@@ -35,11 +37,13 @@ internal sealed class GameWindow : IDisposable
         SetTargetFPS(DefaultFrameRate);
         SetExitKey(KeyboardKey.Null);
         world = RenderWorld.For(host);
-        scene = new SceneRenderer();
+        painter = new ModelPainter();
+        scene = new SceneRenderer(painter);
+        pictures = new PictureTextures(host, painter);
         text = new TextPainter(Path.Combine(host.ContentDirectory, "fonts"));
         audio = new AudioOutput(host);
         debugText = new DebugText(text);
-        uiPainter = new UIPainter(text);
+        uiPainter = new UIPainter(text, pictures);
         host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
         host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
         host.AddSystem(FramePhase.Present, Present);
@@ -109,6 +113,7 @@ internal sealed class GameWindow : IDisposable
         var box = new Rectangle(fit.View.x, fit.View.y, fit.View.width, fit.View.height);
         EnsureView((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         scene.Draw(world, view);
+        pictures.RenderNew(ui.DrawList.Commands);
         audio.Sync();
         BeginDrawing();
         try
@@ -147,7 +152,8 @@ internal sealed class GameWindow : IDisposable
     {
         audio.Dispose();
         text.Dispose();
-        scene.Dispose();
+        pictures.Dispose();
+        painter.Dispose();
         if (view.Id != 0) UnloadRenderTexture(view);
         CloseWindow();
     }

@@ -15,14 +15,17 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec4 fragColor;
         void main() {
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -34,8 +37,10 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
@@ -44,7 +49,9 @@ internal sealed class LitShader : IDisposable
         uniform vec2 hazeRange;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // uvTransform: the texture's offset, and one over its tile size for ground laid in world space
+            vec2 uv = uvTransform.z > 0.0 ? fragPosition.xz * uvTransform.z : fragTexCoord;
+            vec4 base = texture(texture0, uv + uvTransform.xy) * colDiffuse * fragColor;
             float lit = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 shaded = base.rgb * (ambient + (1.0 - ambient) * lit * lightColor);
             float haze = clamp((distance(fragPosition, eye) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
@@ -52,7 +59,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, eyeLoc, hazeColorLoc, hazeRangeLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, eyeLoc, hazeColorLoc, hazeRangeLoc, uvTransformLoc;
 
     public LitShader()
     {
@@ -63,6 +70,7 @@ internal sealed class LitShader : IDisposable
         eyeLoc = GetShaderLocation(Shader, "eye");
         hazeColorLoc = GetShaderLocation(Shader, "hazeColor");
         hazeRangeLoc = GetShaderLocation(Shader, "hazeRange");
+        uvTransformLoc = GetShaderLocation(Shader, "uvTransform");
     }
 
     public Shader Shader { get; }
@@ -81,6 +89,9 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, hazeColorLoc, color, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, hazeRangeLoc, new Vector2(from, MathF.Max(from + 1f, to)), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>The texture's offset (x, y) and, in z, one over the world size of a tile laid in world space (0 for the mesh's own coordinates).</summary>
+    public void SetUvTransform(Vector4 uv) => SetShaderValue(Shader, uvTransformLoc, uv, ShaderUniformDataType.Vec4);
 
     public void Dispose() => UnloadShader(Shader);
 }

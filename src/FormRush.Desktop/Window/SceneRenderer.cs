@@ -9,22 +9,16 @@ namespace FormRush.Desktop;
 /// Draws a host's models from its view camera into a portrait render texture: the sky
 /// gradient, then every enabled model part lit by the sun.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     private const float Ambient = 0.45f;
     /// <summary>Where the haze begins, as a share of the far clip distance.</summary>
     private const float HazeStart = 0.3f;
-    private readonly LitShader shader = new();
-    private readonly PrimitiveMeshes meshes = new();
-    private readonly TextureCache textures = new();
-    private Raylib_cs.Material material;
+    private readonly ModelPainter painter;
+    private LitShader shader => painter.Shader;
 
-    public SceneRenderer()
-    {
-        material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
-    }
+    public SceneRenderer(ModelPainter painter) => this.painter = painter;
 
     public void Draw(RenderWorld world, RenderTexture2D target)
     {
@@ -63,25 +57,8 @@ internal sealed class SceneRenderer : IDisposable
             var (toWorld, alpha) = ModelPose.Of(r);
             if (alpha <= 0f) continue;
             var parts = r.Parts;
-            for (int p = 0; p < parts.Count; p++) DrawPart(parts[p], r.MaterialOf(parts[p]), toWorld, alpha);
+            for (int p = 0; p < parts.Count; p++) painter.DrawPart(parts[p], r.MaterialOf(parts[p]), toWorld, alpha);
         }
         EndMode3D();
-    }
-
-    private unsafe void DrawPart(ModelPart part, Engine.Material look, Matrix4x4 toWorld, float alpha)
-    {
-        var m = PrimitiveMeshes.Offset(part.shape) * part.LocalMatrix * toWorld;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look.color with { a = look.color.a * alpha }).ToRaylib();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.For(look.mainTexture);
-        DrawMesh(meshes.For(part.shape), material, Matrix4x4.Transpose(m));
-    }
-
-    public unsafe void Dispose()
-    {
-        textures.Dispose();
-        meshes.Dispose();
-        shader.Dispose();
-        // the material's shader is ours and already unloaded; only its map array is left
-        MemFree(material.Maps);
     }
 }

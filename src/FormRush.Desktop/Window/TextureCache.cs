@@ -31,7 +31,13 @@ internal sealed class TextureCache : IDisposable
         {
             var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(image);
-            SetTextureFilter(tex, TextureFilter.Point);
+            // ground laid in world space is seen at every distance: smooth it; a face keeps its crisp pattern
+            if (texture.worldSize > 0f)
+            {
+                GenTextureMipmaps(ref tex);
+                SetTextureFilter(tex, TextureFilter.Trilinear);
+            }
+            else SetTextureFilter(tex, TextureFilter.Point);
             return tex;
         }
     }

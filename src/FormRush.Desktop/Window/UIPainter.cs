@@ -1,11 +1,12 @@
 using System.Numerics;
 using FormRush.Engine;
+
 using static Raylib_cs.Raylib;
 
 namespace FormRush.Desktop;
 
 /// <summary>Draws the UI's draw list over the view: filled and partly filled images, and text laid out in its box.</summary>
-internal sealed class UIPainter(TextPainter text)
+internal sealed class UIPainter(TextPainter text, PictureTextures pictures)
 {
     private const int RememberedLayouts = 512;
     private readonly List<Vector2> fan = new();
@@ -28,7 +29,8 @@ internal sealed class UIPainter(TextPainter text)
     private void DrawImage(in UIDrawCommand c, Letterbox box)
     {
         var color = c.Color.ToRaylib();
-        if (c.IsWhole) DrawRectangleRec(ToRaylib(box.CanvasToWindow(c.Rect)), color);
+        if (c.Texture != null && pictures.TryGet(c.Texture, out var picture)) DrawPicture(picture, box.CanvasToWindow(c.Rect), color);
+        else if (c.IsWhole) DrawRectangleRec(ToRaylib(box.CanvasToWindow(c.Rect)), color);
         else if (c.FillMethod == Image.FillMethod.Horizontal)
             DrawRectangleRec(ToRaylib(box.CanvasToWindow(UIFillGeometry.Horizontal(c.Rect, c.FillOrigin, c.FillAmount))), color);
         else
@@ -37,6 +39,14 @@ internal sealed class UIPainter(TextPainter text)
             for (int i = 1; i + 1 < fan.Count; i++)
                 Triangle(box.CanvasToWindow(fan[0]), box.CanvasToWindow(fan[i]), box.CanvasToWindow(fan[i + 1]), color);
         }
+    }
+
+    // square pictures keep their shape, centred in the image's rectangle; mirrored like the view, and a render texture is upside down
+    private static void DrawPicture(Raylib_cs.Texture2D picture, Rect r, Raylib_cs.Color tint)
+    {
+        float side = MathF.Min(r.width, r.height);
+        var dest = new Raylib_cs.Rectangle(r.x + (r.width - side) / 2f, r.y + (r.height - side) / 2f, side, side);
+        DrawTexturePro(picture, new Raylib_cs.Rectangle(0, 0, -picture.Width, -picture.Height), dest, Vector2.Zero, 0f, tint);
     }
 
     // raylib culls triangles that are not counter-clockwise on screen; the fan may turn either way

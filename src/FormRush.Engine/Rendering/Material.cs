@@ -23,6 +23,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(source);
         name = source.name;
+        mainTextureOffset = source.mainTextureOffset;
         foreach (var (k, v) in source.textures) textures[k] = v;
         foreach (var (k, v) in source.colors) colors[k] = v;
     }
@@ -42,6 +43,9 @@ public sealed class Material
         get => GetTexture(MainTexture);
         set => SetTexture(MainTexture, value);
     }
+
+    /// <summary>How far the main texture is shifted, in texture widths; moving it makes water flow.</summary>
+    public System.Numerics.Vector2 mainTextureOffset { get; set; }
 
     public void SetTexture(string slot, Texture? texture)
     {

@@ -27,6 +27,16 @@ public sealed class ModelRenderer : Behaviour
 
     public void ClearParts() => parts.Clear();
 
+    /// <summary>Shows <paramref name="sketch"/>: its parts replace this renderer's and its materials become this renderer's list.</summary>
+    public ModelRenderer Show(ModelSketch sketch)
+    {
+        ArgumentNullException.ThrowIfNull(sketch);
+        parts.Clear();
+        parts.AddRange(sketch.Parts);
+        materials = sketch.Materials;
+        return this;
+    }
+
     /// <summary>Material 0. Setting it replaces it for this renderer only; changing it changes every renderer that shares it.</summary>
     public Material material
     {

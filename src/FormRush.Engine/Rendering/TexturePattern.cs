@@ -9,4 +9,6 @@ public enum TexturePattern
     Stripes,
     /// <summary>A board of the two colours.</summary>
     Checker,
+    /// <summary>Grains of the second colour over slightly varied shades of the first.</summary>
+    Speckles,
 }

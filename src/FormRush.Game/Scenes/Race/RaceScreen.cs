@@ -15,12 +15,13 @@ public static class RaceScreen
     public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.72f);
     public static readonly Color Accent = new(1f, 0.78f, 0.18f);
     private static readonly Color Ink = new(0.1f, 0.09f, 0.08f);
-    public static readonly Vector2 SlotSize = new(300f, 230f);
+    public static readonly Vector2 SlotSize = new(300f, 270f);
 
     /// <summary>Builds the canvas and fills <paramref name="gm"/>'s screen fields; every shape gets a button in <c>VehicleBtns</c>.</summary>
     public static Canvas Build(GameManager gm, RaceTuning tuning)
     {
         var canvas = new GameObject("Race Canvas").AddComponent<Canvas>();
+        var player = tuning.racers.FirstOrDefault(r => !r.isAiVehicle)?.Colour ?? Color.white;
         var root = canvas.transform;
 
         var level = RectTransform.Create("Level Text", root, new(0.5f, 1f), new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
@@ -40,13 +41,13 @@ public static class RaceScreen
 
         var bottom = RectTransform.Create("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
         gm.workingBtnPanel = bottom.gameObject;
-        gm.VehicleBtns = tuning.shapes.Take(ShapeUpgrades.UpgradedShapes).Select(s => ShapeButton(bottom.transform, gm, s)).ToArray();
+        gm.VehicleBtns = tuning.shapes.Take(ShapeUpgrades.UpgradedShapes).Select(s => ShapeButton(bottom.transform, gm, s, player)).ToArray();
         foreach (var b in gm.VehicleBtns) b!.SetActive(false);
 
         gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning);
         gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", 520f);
         gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", 520f);
-        gm.superheroBtnsPanel = SuperheroPanel(root, gm, tuning);
+        gm.superheroBtnsPanel = SuperheroPanel(root, gm, tuning, player);
         gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
         gm.victoryPanel = Banner(root, "Victory Panel", "VICTORY!", 900f);
         gm.superHeroDialoge = Banner(root, "Superhero Offer", "TRY THE SUPERHERO?", 900f);
@@ -82,7 +83,7 @@ public static class RaceScreen
         return slider;
     }
 
-    private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s)
+    private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s, Color player)
     {
         var box = RectTransform.Create($"Button {s.name}", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, SlotSize);
         box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
@@ -92,17 +93,20 @@ public static class RaceScreen
         var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
         marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.55f);
         marker.gameObject.SetActive(false);
-        var swatch = RectTransform.Create("Colour", box.transform, new(0f, 1f), new(1f, 1f), new(0f, -40f), new(-30f, 50f));
-        swatch.gameObject.AddComponent<Image>().color = s.Colour;
+        // child 1: the shape's picture above its name
+        var picture = RectTransform.Create("Picture", box.transform, new(0f, 0f), new(1f, 1f), new(0f, 40f), new(-20f, -80f));
+        var image = picture.gameObject.AddComponent<Image>();
+        image.sprite = ShapePictures.SpriteOf(s, player);
+        image.raycastTarget = false;
         var key = RectTransform.Create("Key", box.transform, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
         key.fontSize = 40;
         key.fontStyle = FontStyle.Bold;
         key.alignment = TextAnchor.MiddleCenter;
         key.color = Ink;
         key.raycastTarget = false;
-        var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 70f), new(-10f, 120f)).gameObject.AddComponent<Text>();
+        var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 34f), new(-10f, 60f)).gameObject.AddComponent<Text>();
         name.text = s.name.ToUpperInvariant();
-        name.fontSize = 44;
+        name.fontSize = 36;
         name.fontStyle = FontStyle.Bold;
         name.alignment = TextAnchor.MiddleCenter;
         name.color = Ink;
@@ -137,17 +141,27 @@ public static class RaceScreen
         return panel.gameObject;
     }
 
-    private static GameObject SuperheroPanel(Transform root, GameManager gm, RaceTuning tuning)
+    private static GameObject SuperheroPanel(Transform root, GameManager gm, RaceTuning tuning, Color player)
     {
         var panel = RectTransform.Create("Superhero Buttons", root, new(1f, 0.5f), new(1f, 0.5f), new(-100f, 200f), new(170f, 380f));
         foreach (var (shape, y) in new[] { (16, 95f), (17, -95f) })
         {
             var s = tuning.shapes[shape];
             var box = RectTransform.Create($"Hero {s.name}", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, y), new(160f, 170f));
-            box.gameObject.AddComponent<Image>().color = s.Colour;
-            Label(box.transform, "HERO", 34, Color.white);
-            var locked = RectTransform.Create("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-28f, -28f), new(50f, 50f));
+            box.gameObject.AddComponent<Image>().color = Color.Lerp(Panel, s.Colour with { a = 0.9f }, 0.55f);
+            // child 0 the picture, child 1 the lock the unlock takes away
+            var picture = RectTransform.Create("Picture", box.transform, Vector2.Zero, Vector2.One, new(0f, 14f), new(-10f, -38f)).gameObject.AddComponent<Image>();
+            picture.sprite = ShapePictures.SpriteOf(s, player);
+            picture.raycastTarget = false;
+            var locked = RectTransform.Create("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-24f, -24f), new(40f, 40f));
             locked.gameObject.AddComponent<Image>().color = Ink;
+            var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 18f), new(0f, 32f)).gameObject.AddComponent<Text>();
+            name.text = "HERO";
+            name.fontSize = 26;
+            name.fontStyle = FontStyle.Bold;
+            name.alignment = TextAnchor.MiddleCenter;
+            name.color = Color.white;
+            name.raycastTarget = false;
             box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
         }
         return panel.gameObject;

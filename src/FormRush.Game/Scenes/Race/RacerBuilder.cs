@@ -118,7 +118,7 @@ public static class RacerBuilder
 
         if (s.kind == "helicopter")
         {
-            var rotor = Child(model, "Rotor", new Vector3(0f, 2.45f, 0.3f));
+            var rotor = Child(model, "Rotor", ShapeModels.RotorHub);
             ShapeModels.Rotor(rotor.AddComponent<ModelRenderer>());
             var spin = rotor.AddComponent<ObjectRotation>();
             spin.y = true;
