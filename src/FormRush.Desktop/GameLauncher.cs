@@ -18,7 +18,14 @@ public static class GameLauncher
             Console.Error.WriteLine("No display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
             return 2;
         }
-        using var host = CreateHost(options);
+        EngineHost host;
+        try { host = CreateHost(options); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(options.DataDirectory != null ? $"--data-dir: {e.Message}" : e.Message);
+            return 2;
+        }
+        using var _ = host;
         Scenes.RegisterAll(SimulationCommand.Request(options.Race));
         var first = options.Scene ?? SimulationCommand.StartScene(options.Race) ?? Scenes.Start;
         if (!SceneManager.IsRegistered(first))

@@ -8,7 +8,14 @@ if (args.Length != 2)
     Console.Error.WriteLine("usage: FormRush.Engine.PrefsWriter DATA_DIR RUN_TAG");
     return 2;
 }
-using var host = new EngineHost(new EngineOptions { DataDirectory = args[0], EchoToStandardOutput = false, WriteLogFile = false });
+EngineHost host;
+try { host = new EngineHost(new EngineOptions { DataDirectory = args[0], EchoToStandardOutput = false, WriteLogFile = false }); }
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+using var _ = host;
 var output = Console.Out;
 for (int i = 0; ; i++)
 {

@@ -11,14 +11,18 @@ public sealed partial class EngineHost : IDisposable
     private readonly Dictionary<FramePhase, List<Action>> systems = new();
     private readonly Dictionary<Type, object> singletons = new();
     private readonly SynchronizationContext? previousContext;
+    private readonly DataFolderLock folderLock;
     private bool disposed;
 
+    /// <summary>Throws <see cref="DataFolderException"/> when the data folder is a file or another process holds it.</summary>
     public EngineHost(EngineOptions? options = null)
     {
+        // the host it replaces lets go of its data folder first, which may be this one
+        current?.Dispose();
         Options = options ?? new EngineOptions();
         DataDirectory = DataFolder.Resolve(Options.DataDirectory);
         ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
-        Directory.CreateDirectory(DataDirectory);
+        folderLock = DataFolderLock.Acquire(DataDirectory);
         Console = new EngineConsole(Options.WriteLogFile ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput);
         RandomSource = new System.Random(Options.Seed);
         Clock = new GameClock();
@@ -35,7 +39,6 @@ public sealed partial class EngineHost : IDisposable
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
-        current?.Dispose();
         current = this;
     }
 
@@ -114,6 +117,7 @@ public sealed partial class EngineHost : IDisposable
         }
         PhysicsWorld.Dispose();
         Console.Dispose();
+        folderLock.Dispose();
         if (current == this)
         {
             current = null;

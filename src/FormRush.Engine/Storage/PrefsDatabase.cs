@@ -35,31 +35,31 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the file and reads every entry. Throws <see cref="SqliteException"/> or
-    /// <see cref="InvalidDataException"/> when the file is not a sound preferences store.
+    /// Opens (or creates) the file for this run, reads every sound entry into <paramref name="into"/>
+    /// and claims it for writing. Throws <see cref="SqliteException"/> (see <see cref="PrefsFailure"/>
+    /// for what each means) or <see cref="InvalidDataException"/> when the file is a database but
+    /// not a preferences store this game knows. <paramref name="read"/> tells whether the entries
+    /// were read before a failure, so a store that only cannot be written still gives its values.
     /// </summary>
-    public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> into)
+    public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> into, List<string> skipped, out bool read)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // a pooled connection would keep the file open after dispose, so it could not be moved aside
-            Pooling = false,
-        }.ToString());
+        read = false;
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 1000");
             // checked before anything is written, so a file that is set aside keeps its bytes
             var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            EnsureSchema(connection);
-            ReadAll(connection, into);
+            if (check != "ok") throw new SqliteException($"integrity check failed: {check}", PrefsFailure.Corrupt);
+            EnsureSchema(connection, create: true);
+            ReadAll(connection, into, skipped);
+            read = true;
             // WAL with NORMAL sync: a commit is in the OS once the call returns (safe against a
             // killed process) without an fsync per write; a power cut can drop the last commits
             // but never corrupts the file.
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            // take the write lock once now, so a read-only or locked store shows before the first write
+            Execute(connection, "BEGIN IMMEDIATE; ROLLBACK");
             return new PrefsDatabase(connection);
         }
         catch
@@ -88,6 +88,21 @@ internal sealed class PrefsDatabase : IDisposable
         upsert.Transaction = delete.Transaction = null;
         try { t.Commit(); }
         finally { t.Dispose(); }
+    }
+
+    /// <summary>Reads every sound entry of a store this run cannot write, changing nothing on disk.</summary>
+    public static void ReadOnly(string path, Dictionary<string, PrefValue> into, List<string> skipped)
+    {
+        if (!File.Exists(path)) return;
+        try { ReadWith(Connect(path, SqliteOpenMode.ReadOnly), into, skipped); }
+        catch (SqliteException e) when (PrefsFailure.IsUnopenable(e))
+        {
+            // a read-only folder cannot take the WAL index a log-mode file needs to be read; no
+            // one can write there either, so the file is read as it stands
+            into.Clear();
+            skipped.Clear();
+            ReadWith(Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly), into, skipped);
+        }
     }
 
     public void Write(string key, PrefValue value)
@@ -135,15 +150,36 @@ internal sealed class PrefsDatabase : IDisposable
         connection.Dispose();
     }
 
-    private static void EnsureSchema(SqliteConnection c)
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        // a pooled connection would keep the file open after dispose, so it could not be moved aside
+        Pooling = false,
+        // seconds a statement retries a store that another program holds; the frame waits meanwhile
+        DefaultTimeout = 1,
+    }.ToString());
+
+    private static void ReadWith(SqliteConnection connection, Dictionary<string, PrefValue> into, List<string> skipped)
+    {
+        using (connection)
+        {
+            connection.Open();
+            if (EnsureSchema(connection, create: false)) ReadAll(connection, into, skipped);
+        }
+    }
+
+    /// <summary>True when the file holds the preferences table; an empty file gets one when <paramref name="create"/>.</summary>
+    private static bool EnsureSchema(SqliteConnection c, bool create)
     {
         long version = (long)Scalar(c, "PRAGMA user_version")!;
         long tables = (long)Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'")!;
         if (version == 0 && tables == 0)
         {
+            if (!create) return false;
             Execute(c, "BEGIN; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); " +
                        $"PRAGMA user_version = {SchemaVersion}; COMMIT;");
-            return;
+            return true;
         }
         if (version != SchemaVersion) throw new InvalidDataException($"unknown schema version {version}");
         var columns = new List<string>();
@@ -155,9 +191,11 @@ internal sealed class PrefsDatabase : IDisposable
         }
         if (!columns.SequenceEqual(ExpectedColumns))
             throw new InvalidDataException($"table prefs has columns ({string.Join(", ", columns)}), expected ({string.Join(", ", ExpectedColumns)})");
+        return true;
     }
 
-    private static void ReadAll(SqliteConnection c, Dictionary<string, PrefValue> into)
+    /// <summary>Reads every entry; one that holds no value of its kind is left out and named in <paramref name="skipped"/>.</summary>
+    private static void ReadAll(SqliteConnection c, Dictionary<string, PrefValue> into, List<string> skipped)
     {
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM prefs";
@@ -166,15 +204,16 @@ internal sealed class PrefsDatabase : IDisposable
         {
             var key = r.GetString(0);
             long kind = r.GetInt64(1);
-            var value = r.GetValue(2);
-            into[key] = (kind, value) switch
+            PrefValue? read = (kind, r.GetValue(2)) switch
             {
                 ((long)PrefKind.Int, long i) when i is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)i),
                 ((long)PrefKind.Float, double d) => PrefValue.Of((float)d),
                 ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
                 ((long)PrefKind.String, string s) => PrefValue.Of(s),
-                _ => throw new InvalidDataException($"entry '{key}' holds {value} ({value.GetType().Name}) for kind {kind}"),
+                _ => null,
             };
+            if (read is { } value) into[key] = value;
+            else skipped.Add(key);
         }
     }
 

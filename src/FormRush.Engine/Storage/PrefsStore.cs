@@ -7,9 +7,10 @@ namespace FormRush.Engine;
 /// A host's preferences: every entry in memory for reads, every change written through to the
 /// file. Changes made during a frame are committed together when the frame ends, so the writes
 /// that move one thing from key to key (cash from a pile to the hands) reach the file together or
-/// not at all; changes made between frames are committed at once. A file that cannot be read is
-/// moved aside and the game starts from defaults; when no file can be used at all the preferences
-/// of this run live in memory only.
+/// not at all; changes made between frames are committed at once. A file SQLite finds damaged is
+/// moved aside and the game starts from defaults. A file that is locked, read-only or of an
+/// unknown make is never moved: its values are read when they can be, and the preferences of this
+/// run live in memory only, said once in the log.
 /// </summary>
 internal sealed class PrefsStore : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class PrefsStore : IDisposable
     {
         this.path = path;
         this.inFrame = inFrame;
-        database = OpenOrReplace();
+        database = OpenForThisRun();
     }
 
     /// <summary>The store of <paramref name="host"/>: its frame's writes commit when the frame ends.</summary>
@@ -123,31 +124,90 @@ internal sealed class PrefsStore : IDisposable
             write(database, key, value);
             writeFailing = false;
         }
+        catch (SqliteException e) when (PrefsFailure.IsBusy(e) || PrefsFailure.IsReadOnly(e))
+        {
+            // every later write would wait out the busy timeout again and stall the frame
+            database.Dispose();
+            database = null;
+            Debug.LogWarning($"PlayerPrefs: could not {verb}{Named(key)} in {path} ({e.Message}); preferences of the rest of this run will not be saved");
+        }
         catch (SqliteException e)
         {
             // the value stays in memory; say so once per run of failures, not once per frame
-            if (!writeFailing) Debug.LogError($"PlayerPrefs: could not {verb}{(key.Length > 0 ? $" '{key}'" : "")} in {path}: {e.Message}");
+            if (!writeFailing) Debug.LogError($"PlayerPrefs: could not {verb}{Named(key)} in {path}: {e.Message}");
             writeFailing = true;
         }
     }
 
-    private PrefsDatabase? OpenOrReplace()
+    private static string Named(string key) => key.Length > 0 ? $" '{key}'" : "";
+
+    private PrefsDatabase? OpenForThisRun()
     {
+        var skipped = new List<string>();
+        bool read = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return PrefsDatabase.Open(path, entries);
+            var opened = PrefsDatabase.Open(path, entries, skipped, out read);
+            WarnSkipped(skipped);
+            return opened;
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (SqliteException e) when (PrefsFailure.IsDamaged(e))
         {
             entries.Clear();
             return SetAsideAndStartAfresh(e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
-            Debug.LogError($"PlayerPrefs: cannot use {path} ({e.Message}); preferences of this run will not be saved");
+            var why = PrefsFailure.IsBusy(e) ? $"is locked by another program ({e.Message})" : $"cannot be written ({e.Message})";
+            var unreadable = read ? null : ReadWithoutWriting(skipped);
+            WithoutSaving(why, unreadable, skipped);
             return null;
         }
+        catch (InvalidDataException e)
+        {
+            entries.Clear();
+            Debug.LogWarning($"PlayerPrefs: {path} is not a preferences store this game knows ({e.Message}); it is left as it is, the game starts from defaults and preferences of this run will not be saved");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"PlayerPrefs: cannot use {path} ({e.Message}); preferences of this run will not be saved");
+            return null;
+        }
+    }
+
+    /// <summary>Reads what a store this run cannot write still holds; returns why it could not, or null.</summary>
+    private string? ReadWithoutWriting(List<string> skipped)
+    {
+        entries.Clear();
+        skipped.Clear();
+        try
+        {
+            PrefsDatabase.ReadOnly(path, entries, skipped);
+            return null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            entries.Clear();
+            skipped.Clear();
+            return e.Message;
+        }
+    }
+
+    private void WithoutSaving(string why, string? unreadable, List<string> skipped)
+    {
+        var values = unreadable != null ? $"its values could not be read either ({unreadable}), so the game starts from defaults"
+            : entries.Count > 0 ? $"its {entries.Count} saved values are read"
+            : "it holds no saved values";
+        var left = skipped.Count > 0 ? $" (entries left out, holding no value of their kind: {string.Join(", ", skipped)})" : "";
+        Debug.LogWarning($"PlayerPrefs: the store {path} {why}; {values}{left}, and preferences of this run will not be saved");
+    }
+
+    private void WarnSkipped(List<string> skipped)
+    {
+        if (skipped.Count > 0)
+            Debug.LogWarning($"PlayerPrefs: entries of {path} that hold no value of their kind start from their defaults: {string.Join(", ", skipped)}");
     }
 
     private PrefsDatabase? SetAsideAndStartAfresh(string reason)
@@ -157,7 +217,7 @@ internal sealed class PrefsStore : IDisposable
         {
             foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            var fresh = PrefsDatabase.Open(path, entries);
+            var fresh = PrefsDatabase.Open(path, entries, [], out _);
             Debug.LogError($"PlayerPrefs: the store {path} could not be read ({reason}); it was moved to {aside} and the game starts from defaults");
             return fresh;
         }

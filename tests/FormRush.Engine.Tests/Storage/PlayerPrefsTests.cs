@@ -118,11 +118,11 @@ public class PlayerPrefsTests : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    public static TheoryData<string> DamagedStores => new() { "garbage bytes", "other schema", "wrong columns", "unknown version", "truncated", "bad entry" };
+    public static TheoryData<string> DamagedStores => new() { "garbage bytes", "truncated" };
 
     [Theory]
     [MemberData(nameof(DamagedStores))]
-    public void A_damaged_store_is_set_aside_with_one_log_line_and_defaults_are_read(string damage)
+    public void A_store_SQLite_finds_damaged_is_set_aside_with_one_log_line_and_defaults_are_read(string damage)
     {
         Damage(damage);
         var damagedBytes = File.ReadAllBytes(StorePath);
@@ -146,6 +146,138 @@ public class PlayerPrefsTests : IDisposable
         }
     }
 
+    public static TheoryData<string> StoresOfAnUnknownMake => new() { "other schema", "wrong columns", "unknown version" };
+
+    [Theory]
+    [MemberData(nameof(StoresOfAnUnknownMake))]
+    public void A_sound_database_of_an_unknown_make_is_left_as_it_is_and_not_written(string make)
+    {
+        Damage(make);
+        var bytes = File.ReadAllBytes(StorePath);
+
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            Assert.Equal(7, PlayerPrefs.GetInt("level", 7));
+            PlayerPrefs.SetInt("level", 3);
+            Assert.Equal(3, PlayerPrefs.GetInt("level"));
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains(StorePath, line.Message);
+        }
+
+        Assert.Empty(Directory.GetFiles(dataDir, PlayerPrefs.FileName + ".damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+    }
+
+    [Fact]
+    public void An_entry_holding_no_value_of_its_kind_starts_from_its_default_and_the_others_are_kept()
+    {
+        using (new TestHost(dataDirectory: dataDir))
+        {
+            PlayerPrefs.SetInt("coins", 120);
+            PlayerPrefs.SetString("name", "Ada");
+        }
+        Sql("INSERT INTO prefs VALUES ('level', 0, 'not a number'), ('speed', 1, x'00');");
+
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+            Assert.Equal("Ada", PlayerPrefs.GetString("name"));
+            Assert.Equal(7, PlayerPrefs.GetInt("level", 7));
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains("level, speed", line.Message);
+            PlayerPrefs.SetInt("level", 3);
+        }
+        using var again = new TestHost(dataDirectory: dataDir);
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(dataDir, PlayerPrefs.FileName + ".damaged-*"));
+    }
+
+    /// <summary>How another program holds the file, and whether the game can still read it meanwhile.</summary>
+    public static TheoryData<string, bool> Locks => new()
+    {
+        { "writing to it", true },
+        { "holding it exclusively", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locks))]
+    public void A_store_locked_by_another_program_is_read_if_it_can_be_and_never_set_aside(string how, bool readable)
+    {
+        using (new TestHost(dataDirectory: dataDir))
+        {
+            PlayerPrefs.SetInt("coins", 120);
+            PlayerPrefs.SetInt("level", 9);
+        }
+
+        using (var other = Hold(how))
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            Assert.Equal(readable ? 120 : 0, PlayerPrefs.GetInt("coins"));
+            PlayerPrefs.SetInt("coins", 0);
+            PlayerPrefs.SetInt("level", 1);
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains($"{StorePath} is locked by another program", line.Message);
+            Assert.Contains("will not be saved", line.Message);
+        }
+
+        Assert.Empty(Directory.GetFiles(dataDir, PlayerPrefs.FileName + ".damaged-*"));
+        using var after = new TestHost(dataDirectory: dataDir);
+        Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+        Assert.Equal(9, PlayerPrefs.GetInt("level"));
+        Assert.Empty(after.Log);
+    }
+
+    [Fact]
+    public void A_store_that_becomes_locked_stops_saving_with_one_warning_and_keeps_what_was_saved()
+    {
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            PlayerPrefs.SetInt("coins", 120);
+            using (Hold("writing to it"))
+            {
+                PlayerPrefs.SetInt("coins", 130);
+                PlayerPrefs.SetInt("level", 2);
+                PlayerPrefs.Save();
+                Assert.Equal(130, PlayerPrefs.GetInt("coins"));
+            }
+            PlayerPrefs.SetInt("level", 3);
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains("'coins'", line.Message);
+        }
+        using var after = new TestHost(dataDirectory: dataDir);
+        Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+        Assert.False(PlayerPrefs.HasKey("level"));
+    }
+
+    [ReadOnlyFolderFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_store_is_read_and_not_written_with_one_warning()
+    {
+        using (new TestHost(dataDirectory: dataDir)) PlayerPrefs.SetInt("coins", 120);
+        var storeFolder = Directory.CreateDirectory(Path.Combine(dataDir, "store")).FullName;
+        foreach (var f in Directory.GetFiles(dataDir, PlayerPrefs.FileName + "*")) File.Move(f, Path.Combine(storeFolder, Path.GetFileName(f)));
+        var store = Path.Combine(storeFolder, PlayerPrefs.FileName);
+        var bytes = File.ReadAllBytes(store);
+
+        using (new ReadOnlyFolder(storeFolder))
+        using (var host = new TestHost(dataDirectory: storeFolder))
+        {
+            Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+            PlayerPrefs.SetInt("coins", 0);
+            PlayerPrefs.Save();
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains($"{store} cannot be written", line.Message);
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(store));
+        Assert.Equal([store], Directory.GetFiles(storeFolder, PlayerPrefs.FileName + "*"));
+    }
+
     [Fact]
     public void An_unwritable_data_folder_keeps_preferences_in_memory_for_the_run()
     {
@@ -153,7 +285,21 @@ public class PlayerPrefsTests : IDisposable
         using var host = new TestHost(dataDirectory: dataDir);
         PlayerPrefs.SetInt("level", 4);
         Assert.Equal(4, PlayerPrefs.GetInt("level"));
-        Assert.Single(host.Messages(LogType.Error));
+        var line = Assert.Single(host.Log);
+        Assert.Contains("will not be saved", line.Message);
+    }
+
+    /// <summary>Another program's connection to the store, holding the lock <paramref name="how"/> until disposed.</summary>
+    private SqliteConnection Hold(string how)
+    {
+        var c = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = how == "writing to it"
+            ? "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 0, 1);"
+            : "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('other', 0, 1);";
+        cmd.ExecuteNonQuery();
+        return c;
     }
 
     private void Damage(string how)
@@ -171,10 +317,6 @@ public class PlayerPrefsTests : IDisposable
                 break;
             case "unknown version":
                 Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); PRAGMA user_version = 9;");
-                break;
-            case "bad entry":
-                Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); PRAGMA user_version = 1; " +
-                    "INSERT INTO prefs VALUES ('level', 0, 'not a number');");
                 break;
             case "truncated":
                 using (new TestHost(dataDirectory: dataDir))

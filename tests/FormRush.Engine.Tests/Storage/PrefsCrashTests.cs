@@ -46,46 +46,95 @@ public class PrefsCrashTests : IDisposable
         if (count > 0) Assert.True(PlayerPrefs.GetInt(tag + ".last", -1) >= count - 1, $"{when}: {tag}.last is behind the reports");
     }
 
+    [Fact]
+    public async Task A_second_writer_on_the_same_data_folder_names_it_and_exits_2_while_the_first_writes_on()
+    {
+        using var first = new Writer(dataDir, "first");
+        first.WaitForReports(1);
+        using var second = new Writer(dataDir, "second");
+        Assert.True(second.Process.WaitForExit(30_000), "the second writer did not give up");
+        Assert.Equal(2, second.Process.ExitCode);
+        Assert.Contains($"the data folder {dataDir} is in use", await second.Error);
+        Assert.Empty(second.Lines);
+
+        int before = first.Lines.Count;
+        first.WaitForReports(before + 50);
+        int count = first.Stop();
+        using var host = new TestHost(dataDirectory: dataDir);
+        AssertHolds("first", count, "after both writers");
+        Assert.False(PlayerPrefs.HasKey("second.last"));
+    }
+
     /// <summary>Runs the writer until <paramref name="killAfter"/> past its first report, kills it, and returns how many writes it reported.</summary>
     private int RunAndKill(string tag, TimeSpan killAfter)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["exec", typeof(PrefsStream).Assembly.Location, dataDir, tag]) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var lines = new BlockingCollection<string>();
-        var reader = Task.Run(() =>
-        {
-            for (string? line; (line = child.StandardOutput.ReadLine()) != null;) lines.Add(line);
-            lines.CompleteAdding();
-        });
-        var stderr = child.StandardError.ReadToEndAsync();
+        using var writer = new Writer(dataDir, tag);
+        writer.WaitForReports(1);
+        Thread.Sleep(killAfter);
+        return writer.Stop();
+    }
 
-        try
-        {
-            if (!SpinWait.SpinUntil(() => lines.Count > 0, TimeSpan.FromSeconds(30))) Assert.Fail("the writer reported nothing");
-            Thread.Sleep(killAfter);
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        Assert.True(reader.Wait(TimeSpan.FromSeconds(30)));
-        Assert.True(stderr.Result.Length == 0, stderr.Result);
+    /// <summary>The writer as a process of its own, its reports collected as they come.</summary>
+    private sealed class Writer : IDisposable
+    {
+        private readonly BlockingCollection<string> lines = new();
+        private readonly Task reader;
 
-        // every line that reached the pipe was printed after its write had returned
-        int count = 0;
-        foreach (var line in lines.GetConsumingEnumerable())
+        public Writer(string dataDir, string tag)
         {
-            Assert.Equal($"ok {count}", line);
-            count++;
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in (string[])["exec", typeof(PrefsStream).Assembly.Location, dataDir, tag]) start.ArgumentList.Add(a);
+            Process = Process.Start(start)!;
+            reader = Task.Run(() =>
+            {
+                for (string? line; (line = Process.StandardOutput.ReadLine()) != null;) lines.Add(line);
+                lines.CompleteAdding();
+            });
+            Error = Process.StandardError.ReadToEndAsync();
         }
-        return count;
+
+        public Process Process { get; }
+        public Task<string> Error { get; }
+        public IReadOnlyCollection<string> Lines => lines;
+
+        public void WaitForReports(int count)
+        {
+            if (!SpinWait.SpinUntil(() => lines.Count >= count || Process.HasExited, TimeSpan.FromSeconds(30)) || lines.Count < count)
+                Assert.Fail($"the writer reported {lines.Count} writes, not {count}: {(Process.HasExited ? Error.Result : "")}");
+        }
+
+        /// <summary>Kills the writer and returns how many writes it reported, each checked in order.</summary>
+        public int Stop()
+        {
+            Kill();
+            Assert.True(reader.Wait(TimeSpan.FromSeconds(30)));
+            Assert.True(Error.Result.Length == 0, Error.Result);
+            // every line that reached the pipe was printed after its write had returned
+            int count = 0;
+            foreach (var line in lines.GetConsumingEnumerable())
+            {
+                Assert.Equal($"ok {count}", line);
+                count++;
+            }
+            return count;
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            Process.Dispose();
+        }
+
+        private void Kill()
+        {
+            if (!Process.HasExited) Process.Kill();
+            Process.WaitForExit();
+        }
     }
 
     private string? IntegrityCheck()
