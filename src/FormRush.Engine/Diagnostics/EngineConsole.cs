@@ -2,13 +2,16 @@ namespace FormRush.Engine;
 
 /// <summary>
 /// The engine console: every message goes to standard output (when echoing) and to
-/// "Player.log" in the data folder. Safe to call from any thread.
+/// "Player.log" in the data folder, each as one line (see <see cref="LogText"/>). Safe to call
+/// from any thread, and never throws for what a message holds.
 /// </summary>
 public sealed class EngineConsole : IDisposable
 {
     private readonly object gate = new();
     private readonly StreamWriter? file;
     private readonly bool echo;
+
+    private static readonly System.Text.UTF8Encoding Utf8Replacing = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     public EngineConsole(string? logFilePath, bool echoToStandardOutput)
     {
@@ -17,7 +20,7 @@ public sealed class EngineConsole : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
-            file = new StreamWriter(new FileStream(logFilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new StreamWriter(new FileStream(logFilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), Utf8Replacing) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -25,11 +28,12 @@ public sealed class EngineConsole : IDisposable
         }
     }
 
-    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    /// <summary>Raised for every message as it was written, on the thread that logged it.</summary>
     public event Action<string, LogType>? MessageLogged;
 
-    public void Write(LogType type, string message)
+    public void Write(LogType type, string text)
     {
+        var message = LogText.OneLine(text);
         lock (gate)
         {
             if (echo)
