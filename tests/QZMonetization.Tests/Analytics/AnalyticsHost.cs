@@ -25,6 +25,7 @@ public sealed class AnalyticsHost : IDisposable
         File.WriteAllText(Path.Combine(configurations, "AdjustToken.json"), $$"""{ "AppToken": "{{AdjustToken}}", "Environment": 1 }""");
         Runtime = new RuntimeTestHost(content, dataDirectory);
         FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
+        FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
     }
 
     public RuntimeTestHost Runtime { get; }
