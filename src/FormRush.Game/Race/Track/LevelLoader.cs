@@ -108,6 +108,7 @@ public static class LevelLoader
         int? vehicle = null;
         float shapeTimer = 0f;
         bool showTutorial = false, tutorialCheck = false;
+        ProgressPoint? progressPoint = null;
         foreach (var p in item.EnumerateObject())
         {
             switch (p.Name)
@@ -119,6 +120,7 @@ public static class LevelLoader
                 case "isShowTutorial" when kind == StretchKind.Stairs: showTutorial = at.Bool(p); break;
                 case "isTutorialCheck" when kind == StretchKind.Road: tutorialCheck = at.Bool(p); break;
                 case "isShowTutorial" or "isTutorialCheck": throw at.Fault($"{p.Name} does not apply to this stretch");
+                case "progressPoint": progressPoint = ReadProgressPoint(at, p.Value); break;
                 default: throw at.Fault($"unknown field '{p.Name}'");
             }
         }
@@ -140,7 +142,27 @@ public static class LevelLoader
         }
         // the designer may leave the opponents' shape out: the first slot that crosses is the one to take.
         int shape = vehicle ?? slots.First(crossing.Contains);
-        return new StretchSpec(kind, length, shape, shapeTimer, showTutorial, tutorialCheck);
+        return new StretchSpec(kind, length, shape, shapeTimer, showTutorial, tutorialCheck, progressPoint);
+    }
+
+    private static ProgressPoint ReadProgressPoint(Context at, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw at.Fault("progressPoint is a JSON object");
+        int? number = null;
+        bool start = false, complete = false;
+        foreach (var p in value.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "number": number = at.Int(p); break;
+                case "start": start = at.Bool(p); break;
+                case "complete": complete = at.Bool(p); break;
+                default: throw at.Fault($"progressPoint: unknown field '{p.Name}'");
+            }
+        }
+        if (number is not int n || n < 0) throw at.Fault("progressPoint: number is missing or negative");
+        if (!start && !complete) throw at.Fault("progressPoint: neither start nor complete is set, so it would report nothing");
+        return new ProgressPoint(n, start, complete);
     }
 
     /// <summary>Kinds are written in lower camel case, exactly.</summary>

@@ -10,10 +10,12 @@ namespace FormRush.Game.Race.Track;
 /// <param name="shapeTimer">Delay of the opponents' decisions on this stretch; 0 draws a random one.</param>
 /// <param name="isShowTutorial">Stairs only: their end swaps the first mission's runner tutorial for the car's.</param>
 /// <param name="isTutorialCheck">Road only: its opponent volume also shows the car tutorial.</param>
+/// <param name="progressPoint">A progress point where the stretch begins, or none.</param>
 public sealed record StretchSpec(
     StretchKind Kind,
     float Length,
     int VehicleNoForAi,
     float shapeTimer = 0f,
     bool isShowTutorial = false,
-    bool isTutorialCheck = false);
+    bool isTutorialCheck = false,
+    ProgressPoint? progressPoint = null);

@@ -141,6 +141,9 @@ public static class TrackLayout
         public void Lay(StretchSpec s, int next)
         {
             float z0 = Z, z1 = Z + s.Length, t = s.shapeTimer;
+            if (s.progressPoint is { } point)
+                Volumes.Add(new ZoneVolume(ZoneKind.ProgressPoint, ZoneEdge.Only, ZoneVolume.Shared, "UserEventAction",
+                    new Vector3(MidX, H - 1f + GateHeight / 2f, z0 + GateDepth / 2f), new Vector3(Width, GateHeight, GateDepth), Point: point));
             switch (s.Kind)
             {
                 case StretchKind.Road:

@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Race.Zones;
 using FormRush.Game.Race.Opponents;
+using FormRush.Game.Telemetry;
 
 namespace FormRush.Game.Race.Track;
 
@@ -111,6 +112,10 @@ public static class ZoneBuilder
                 break;
             case ZoneKind.GliderCheckAI:
                 go.AddComponent<GliderCheckAIAction>().shapeTimer = v.shapeTimer;
+                break;
+            case ZoneKind.ProgressPoint:
+                var point = go.AddComponent<UserEventAction>();
+                (point.ProgressPointNumber, point.Start, point.Complete) = (v.Point!.Number, v.Point.Start, v.Point.Complete);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(v), v.Kind, $"no zone behaviour for {v.Kind}");

@@ -22,4 +22,6 @@ public enum ZoneKind
     GameOver,
     RoadCheckAI,
     GliderCheckAI,
+    /// <summary>A progress point of the level, reported to telemetry by the first racer through it.</summary>
+    ProgressPoint,
 }

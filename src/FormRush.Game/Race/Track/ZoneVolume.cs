@@ -19,7 +19,8 @@ public sealed record ZoneVolume(
     float shapeTimer = 0f,
     bool isShowTutorial = false,
     bool isTutorialCheck = false,
-    TrackSolid? Prop = null)
+    TrackSolid? Prop = null,
+    ProgressPoint? Point = null)
 {
     public const int Shared = -1;
 }

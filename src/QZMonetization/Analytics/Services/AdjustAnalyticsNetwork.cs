@@ -7,14 +7,12 @@ namespace QZMonetization.Analytics;
 /// <summary>Ad revenue to Adjust, which starts after consent; Adjust's attribution is passed on to AppMetrica. Main thread only.</summary>
 public sealed class AdjustAnalyticsNetwork : IAnalyticsInitialization, IAnalyticsAdRevenueService
 {
-    public const string ConfigurationPath = "Configurations/AdjustToken";
-
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
     {
         Message.Log(Tag.Adjust, "Initiazling...");
-        var configuration = Resources.Load<AdjustConfiguration>(ConfigurationPath) ?? new AdjustConfiguration();
+        var configuration = Resources.Load<AdjustConfiguration>(MonetizationConfigurationsPath.Adjust) ?? new AdjustConfiguration();
         var config = new AdjustConfig(configuration.AppToken, configuration.Environment)
         {
             LogLevel = configuration.LogLevel,

@@ -13,11 +13,6 @@ namespace QZMonetization.Analytics;
 /// </summary>
 public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnalyticsAdRevenueService
 {
-    public const string ConfigurationPath = "Configurations/AppMetricaSettings";
-
-    /// <summary>The runtime's version, the key of every revenue record's payload.</summary>
-    public const string RuntimeVersion = "5.4.0";
-
     private static readonly JsonSerializerOptions parameterJson = new()
     {
         // a NaN or infinite number is still an event worth having: it travels as its name
@@ -29,7 +24,7 @@ public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnaly
 
     public AppMetricaAnalyticsNetwork()
     {
-        var configuration = Resources.Load<AppMetricaConfiguration>(ConfigurationPath) ?? new AppMetricaConfiguration();
+        var configuration = Resources.Load<AppMetricaConfiguration>(MonetizationConfigurationsPath.AppMetrica) ?? new AppMetricaConfiguration();
         AppMetrica.Activate(new AppMetricaConfig(configuration.ApiKey)
         {
             SessionsAutoTracking = configuration.SessionsAutoTracking,
@@ -93,7 +88,7 @@ public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnaly
             AdUnitId = info.AdUnitName,
             AdPlacementName = info.AdPlacement,
             AdType = AdTypeOf(info.AdFormat),
-            Payload = new Dictionary<string, string> { [RuntimeVersion] = info.Platform },
+            Payload = new Dictionary<string, string> { [MonetizationInitializeOnLoad.Version] = info.Platform },
         });
     }
 

@@ -41,6 +41,9 @@ public class LevelLoaderTests
         { "no slots", """{ "stretches": [ {"kind": "road", "length": 30} ] }""", null, "VehicleIndex is missing" },
         { "broken JSON", "{ \"VehicleIndex\": [0, 1, 2],\n \"stretches\": [ {\"kind\": \"road\" \"length\": 3} ] }", null, "not valid JSON (line 2" },
         { "not an object", "[1, 2, 3]", null, "a level is a JSON object" },
+        { "progress point reporting nothing", Level("""{"kind": "road", "length": 30, "progressPoint": {"number": 1}}"""), 1, "neither start nor complete is set" },
+        { "progress point without a number", Level("""{"kind": "road", "length": 30, "progressPoint": {"start": true}}"""), 1, "progressPoint: number is missing or negative" },
+        { "progress point with a misspelt field", Level("""{"kind": "road", "length": 30, "progressPoint": {"number": 1, "strat": true}}"""), 1, "progressPoint: unknown field 'strat'" },
     };
 
     [Theory]
@@ -75,7 +78,7 @@ public class LevelLoaderTests
                 {"kind": "road", "length": 40, "isTutorialCheck": true},
                 {"kind": "water", "length": 55.5, "shapeTimer": 0.8},
                 {"kind": "stairs", "length": 18, "isShowTutorial": true},
-                {"kind": "poolBridge", "length": 30, "VehicleNoForAi": 0},
+                {"kind": "poolBridge", "length": 30, "VehicleNoForAi": 0, "progressPoint": {"number": 2, "start": true, "complete": true}},
               ]
             }
             """);
@@ -87,7 +90,7 @@ public class LevelLoaderTests
                 new StretchSpec(StretchKind.Road, 40f, 1, isTutorialCheck: true),
                 new StretchSpec(StretchKind.Water, 55.5f, 2, shapeTimer: 0.8f),
                 new StretchSpec(StretchKind.Stairs, 18f, 0, isShowTutorial: true),
-                new StretchSpec(StretchKind.PoolBridge, 30f, 0),
+                new StretchSpec(StretchKind.PoolBridge, 30f, 0, progressPoint: new ProgressPoint(2, true, true)),
             ],
             level.Stretches);
         Assert.Equal(143.5f, level.Length);

@@ -18,13 +18,13 @@ public class TrackLayoutTests
     });
 
     [Fact]
-    public void Every_lane_has_its_own_zone_volumes_and_only_the_finish_and_the_pit_are_shared()
+    public void Every_lane_has_its_own_zone_volumes_and_only_the_finish_the_pit_and_progress_points_are_shared()
     {
         foreach (var plan in shipped.Value)
         {
             var shared = plan.Volumes.Where(v => v.Lane == ZoneVolume.Shared).Select(v => v.Kind).ToArray();
             Assert.Equal(1, shared.Count(k => k == ZoneKind.Finish));
-            Assert.All(shared, k => Assert.True(k is ZoneKind.Finish or ZoneKind.GameOver, plan.Level.Source));
+            Assert.All(shared, k => Assert.True(k is ZoneKind.Finish or ZoneKind.GameOver or ZoneKind.ProgressPoint, plan.Level.Source));
 
             foreach (var group in plan.Volumes.Where(v => v.Lane != ZoneVolume.Shared).GroupBy(v => (v.Kind, v.Edge, v.Center.Z)))
             {
@@ -81,6 +81,17 @@ public class TrackLayoutTests
         var finish = Assert.Single(plan.Volumes, v => v.Kind == ZoneKind.Finish);
         Assert.Equal(123f + TrackLayout.GateDepth / 2f, finish.Center.Z, 3);
         Assert.True(finish.Center.Y - finish.Size.Y / 2f < plan.EndPoint.Y, "the finish must reach down to the ground");
+    }
+
+    [Fact]
+    public void A_progress_point_is_one_volume_across_every_lane_where_its_stretch_begins()
+    {
+        var plan = Lay("[0, 1, 2]", """{"kind": "road", "length": 30}, {"kind": "slope", "length": 40}, {"kind": "road", "length": 20, "progressPoint": {"number": 3, "complete": true}}""");
+        var point = Assert.Single(plan.Volumes, v => v.Kind == ZoneKind.ProgressPoint);
+        Assert.Equal((ZoneVolume.Shared, new ProgressPoint(3, false, true)), (point.Lane, point.Point));
+        Assert.Equal(70f + TrackLayout.GateDepth / 2f, point.Center.Z, 3);
+        Assert.True(point.Center.X - point.Size.X / 2f < Lanes[0] && point.Center.X + point.Size.X / 2f > Lanes[^1], "a point must reach across every lane");
+        Assert.True(point.Center.Y - point.Size.Y / 2f < plan.EndPoint.Y, "on top of the slope the point must reach down to the ground");
     }
 
     [Fact]
