@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Telemetry;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
@@ -32,6 +33,7 @@ public static class RaceBuilder
         var level = TrackBuilder.CreateLevel(plan, name);
 
         EnsureDataStore();
+        EnsureTelemetry();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.MissionNo = missionNo;
         RaceScreen.Build(gm, tuning);
@@ -67,6 +69,12 @@ public static class RaceBuilder
         if (!gm._playerHandler) throw new InvalidOperationException($"{RaceTuning.RelativePath}: no racer is the player's; a race needs one");
         level.gameObject.SetActive(true);
         return new RaceSetup(gm, level, plan);
+    }
+
+    /// <summary>The telemetry front normally comes from the first scene; a race started on its own makes one.</summary>
+    private static void EnsureTelemetry()
+    {
+        if (!GARemoteWork.Instance) new GameObject("GARemoteWork").AddComponent<GARemoteWork>();
     }
 
     /// <summary>The store normally comes from the first scene; a race started on its own makes one.</summary>
