@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Sdk.GoogleMobileAds;
 using static QZMonetization.AdUnitsConfiguration;
 
 namespace QZMonetization;
@@ -8,6 +9,9 @@ public static class MonetizationConstants
 {
     /// <summary>Set to 1 by the debug overlay; bare key, not one of <see cref="MonetizationPreferences"/>.</summary>
     public const string UseLogsKey = "UseLogs";
+
+    /// <summary>The phone helper class that knows the device's advertising identifier.</summary>
+    public const string DeviceInfoClass = "com.pinemoor.utils.DeviceInfo";
 
     /// <summary>
     /// Whether the ad SDK should log verbosely: only when the "UseLogs" preference is exactly 1.
@@ -35,4 +39,27 @@ public static class MonetizationConstants
         new AdUnitIdInfo(AdFormat.Interstitial, "ca-app-pub-3940256099942544/1033173712"),
         new AdUnitIdInfo(AdFormat.Rewarded, "ca-app-pub-3940256099942544/5224354917"),
     ]);
+
+    /// <summary>A fresh AdMob request; "npa" = "1" asks for non-personalised ads when the player refused them.</summary>
+    public static AdRequest CreateAdRequest()
+    {
+        var request = new AdRequest();
+        request.Extras["npa"] = MonetizationPreferences.PersonalizedAds.Get() ? "0" : "1";
+        return request;
+    }
+
+    /// <summary>The device's advertising identifier from the phone helper class; null when anything fails (no such class on the desktop).</summary>
+    public static string? GetAdvertisingID()
+    {
+        try
+        {
+            using var deviceInfo = new AndroidJavaClass(DeviceInfoClass);
+            return deviceInfo.CallStatic<string>("getAdvertisingId", AndroidActivity.Current);
+        }
+        catch (Exception)
+        {
+            // an unavailable identifier is normal (no helper, no play services, limited ad tracking)
+            return null;
+        }
+    }
 }

@@ -65,7 +65,7 @@ internal sealed class AudioOutput : IDisposable
             voice = default;
         }
         if (clip == null) return;
-        bool wanted = source.isPlaying && !world.paused;
+        bool wanted = source.isPlaying && !world.IsHeld;
         if (voice.Clip == null)
         {
             if (!wanted) return;
@@ -74,7 +74,7 @@ internal sealed class AudioOutput : IDisposable
         SetSoundVolume(voice.Alias, source.effectiveVolume);
         if (!wanted)
         {
-            if (world.paused) PauseSound(voice.Alias);
+            if (world.IsHeld) PauseSound(voice.Alias);
             else StopSound(voice.Alias);
         }
         else if (voice.PlayCount != source.playCount) PlaySound(voice.Alias);

@@ -17,6 +17,12 @@ public sealed class AudioWorld
     /// <summary>Holds every source where it is; the device goes quiet until cleared.</summary>
     public bool paused { get; set; }
 
+    /// <summary>A native view covers the game (a full-screen ad): held like a pause, apart from the game's own switch.</summary>
+    internal bool heldByNativeView;
+
+    /// <summary>Whether the sources are held now, by the game's pause or by a view over the game.</summary>
+    public bool IsHeld => paused || heldByNativeView;
+
     public float volume
     {
         get => masterVolume;
@@ -25,7 +31,7 @@ public sealed class AudioWorld
 
     private void Advance()
     {
-        if (paused) return;
+        if (IsHeld) return;
         float dt = Time.unscaledDeltaTime;
         foreach (var source in sources) source.Advance(dt);
     }

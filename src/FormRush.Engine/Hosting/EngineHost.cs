@@ -99,8 +99,14 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Builds objects with their Awake/OnEnable held back until <paramref name="build"/> returns.</summary>
     public void Build(Action build) => Scenes.Build(build);
 
-    public void SetApplicationPause(bool paused) =>
+    /// <summary>The application went to the background (true) or came back (false); phone SDKs' state notifiers listen.</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
+    public void SetApplicationPause(bool paused)
+    {
         Behaviours.Broadcast(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+        ApplicationPauseChanged?.Invoke(paused);
+    }
 
     public void SetApplicationFocus(bool focused) =>
         Behaviours.Broadcast(focused ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));

@@ -17,6 +17,10 @@ public sealed class InputState
     private readonly bool[] latchedUp = new bool[KeyCount];
     private readonly bool[] reportedHeld = new bool[KeyCount];
     private readonly object gate = new();
+    private static readonly KeyCode[] MouseButtons = [KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
+
+    /// <summary>Runs right after a frame's input is latched: the native views take what is theirs.</summary>
+    internal Action? afterLatch;
 
     private readonly Dictionary<string, float> stickAxes = new(StringComparer.Ordinal);
 
@@ -70,6 +74,20 @@ public sealed class InputState
             }
             PointerPosition = reportedPointer;
         }
+        afterLatch?.Invoke();
+    }
+
+    /// <summary>This frame the game sees the mouse buttons (or every key) as not pressed.</summary>
+    internal void HideFromGame(bool pointerOnly)
+    {
+        if (pointerOnly)
+        {
+            foreach (var k in MouseButtons) held[(int)k] = down[(int)k] = up[(int)k] = false;
+            return;
+        }
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
     }
 
     public bool Held(KeyCode k) => held[(int)k];

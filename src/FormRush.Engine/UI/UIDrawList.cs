@@ -2,14 +2,14 @@ namespace FormRush.Engine;
 
 /// <summary>
 /// The UI's drawing for the current frame, back to front: the canvases, then the immediate-mode
-/// overlay, then toasts. Complete once OnGUI has run, so a renderer reads it in
+/// overlay, then the views outside SDKs lay over the game, then toasts. Complete once OnGUI has run, so a renderer reads it in
 /// <see cref="FramePhase.Present"/>.
 /// </summary>
 public sealed class UIDrawList
 {
-    internal enum Layer { Canvases, Overlay, Toasts }
+    internal enum Layer { Canvases, Overlay, NativeViews, Toasts }
 
-    private readonly List<UIDrawCommand>[] layers = [new(), new(), new()];
+    private readonly List<UIDrawCommand>[] layers = [new(), new(), new(), new()];
     private readonly List<UIDrawCommand> all = new();
     private bool composed;
 

@@ -1,0 +1,98 @@
+namespace FormRush.Engine;
+
+/// <summary>
+/// The native views of one host. Right after input is latched it takes the touches that belong
+/// to a view (and everything while a view covers the game) away from the game; in the render
+/// phase it updates and draws the views into their layer.
+/// </summary>
+internal sealed class NativeViewLayer
+{
+    private readonly List<NativeView> shown = new();
+    private readonly UISystem ui;
+    private readonly InputState input;
+    private readonly AudioWorld audio;
+    // the view a press began on: it owns the press until the release, wherever the pointer goes
+    private NativeView? pressedOn;
+
+    private NativeViewLayer(EngineHost host)
+    {
+        ui = UISystem.Current;
+        input = host.Input;
+        audio = AudioWorld.For(host);
+        input.afterLatch = TakeInput;
+        host.AddSystem(FramePhase.Render, Draw);
+    }
+
+    public static NativeViewLayer Current => EngineHost.Current.Singleton(static () => new NativeViewLayer(EngineHost.Current));
+
+    public bool GameCovered
+    {
+        get
+        {
+            foreach (var view in shown)
+                if (view.CoversGame) return true;
+            return false;
+        }
+    }
+
+    public void Show(NativeView view)
+    {
+        shown.Remove(view);
+        shown.Add(view);
+        audio.heldByNativeView = GameCovered;
+    }
+
+    public void Hide(NativeView view)
+    {
+        shown.Remove(view);
+        if (pressedOn == view) pressedOn = null;
+        audio.heldByNativeView = GameCovered;
+    }
+
+    public bool IsShown(NativeView view) => shown.Contains(view);
+
+    private void TakeInput()
+    {
+        if (shown.Count == 0 && pressedOn == null) return;
+        var at = ui.Letterbox.WindowToCanvas(input.PointerPosition);
+        if (input.Down(KeyCode.Mouse0)) pressedOn = TopmostAt(at);
+        if (pressedOn != null && input.Up(KeyCode.Mouse0))
+        {
+            var view = pressedOn;
+            pressedOn = null;
+            if (shown.Contains(view) && (view.CoversGame || view.Bounds.Contains(at)))
+            {
+                try { view.OnTap(at); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            input.HideFromGame(pointerOnly: !GameCovered);
+            return;
+        }
+        if (GameCovered) input.HideFromGame(pointerOnly: false);
+        else if (pressedOn != null) input.HideFromGame(pointerOnly: true);
+    }
+
+    private NativeView? TopmostAt(System.Numerics.Vector2 at)
+    {
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i].CoversGame || shown[i].Bounds.Contains(at)) return shown[i];
+        return null;
+    }
+
+    private void Draw()
+    {
+        var into = ui.DrawList.Begin(UIDrawList.Layer.NativeViews);
+        float now = Time.unscaledTime;
+        // a view may hide itself (or show another) while updating
+        foreach (var view in shown.ToArray())
+        {
+            try { view.Update(now); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        foreach (var view in shown)
+        {
+            try { view.Draw(into); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using FormRush.Engine;
+
+namespace FormRush.Sdk.Ads;
+
+/// <summary>
+/// Where an ad SDK stand-in raises its events: one at a time, in the order raised, on a
+/// background thread as the phone SDKs do, or posted to the game's main thread when the caller
+/// asked for delivery there.
+/// </summary>
+public sealed class SdkEventThread
+{
+    private readonly Queue<Action> pending = new();
+    private readonly MainThreadContext mainThread;
+    private bool draining;
+
+    public SdkEventThread(EngineHost host) => mainThread = host.MainThread;
+
+    /// <summary>Deliver on the game's main thread instead (during the next frame).</summary>
+    public bool OnMainThread { get; set; }
+
+    public void Raise(Action raise)
+    {
+        if (OnMainThread)
+        {
+            mainThread.Post(static state => Run((Action)state!), raise);
+            return;
+        }
+        lock (pending)
+        {
+            pending.Enqueue(raise);
+            if (draining) return;
+            draining = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            Action next;
+            lock (pending)
+            {
+                if (!pending.TryDequeue(out next!))
+                {
+                    draining = false;
+                    return;
+                }
+            }
+            Run(next);
+        }
+    }
+
+    // a handler that throws must not stop the events behind it
+    private static void Run(Action raise)
+    {
+        try { raise(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+}

@@ -1,0 +1,7 @@
+namespace FormRush.Sdk.GoogleMobileAds;
+
+public enum AppState
+{
+    Background,
+    Foreground,
+}

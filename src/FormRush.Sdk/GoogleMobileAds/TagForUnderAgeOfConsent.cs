@@ -1,0 +1,8 @@
+namespace FormRush.Sdk.GoogleMobileAds;
+
+public enum TagForUnderAgeOfConsent
+{
+    Unspecified = -1,
+    False = 0,
+    True = 1,
+}
