@@ -13,7 +13,38 @@ public sealed class SdkEventThread
     private readonly MainThreadContext mainThread;
     private bool draining;
 
-    public SdkEventThread(EngineHost host) => mainThread = host.MainThread;
+    public SdkEventThread(EngineHost host)
+    {
+        mainThread = host.MainThread;
+        var all = host.Singleton(static () => new List<SdkEventThread>());
+        lock (all) all.Add(this);
+    }
+
+    /// <summary>
+    /// Waits until every event raised so far on <paramref name="host"/>'s SDK threads has been
+    /// delivered: a test steps a frame, waits, and knows the handlers have run (or posted their work).
+    /// </summary>
+    public static bool WaitUntilDelivered(EngineHost host, TimeSpan timeout)
+    {
+        var all = host.Singleton(static () => new List<SdkEventThread>());
+        SdkEventThread[] threads;
+        lock (all) threads = all.ToArray();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var thread in threads)
+        {
+            while (thread.Busy)
+            {
+                if (clock.Elapsed > timeout) return false;
+                Thread.Sleep(0);
+            }
+        }
+        return true;
+    }
+
+    private bool Busy
+    {
+        get { lock (pending) return draining; }
+    }
 
     /// <summary>Deliver on the game's main thread instead (during the next frame).</summary>
     public bool OnMainThread { get; set; }
