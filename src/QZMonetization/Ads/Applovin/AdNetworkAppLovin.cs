@@ -30,6 +30,8 @@ public sealed class AdNetworkAppLovin : IAdNetworkService
         // events then arrive on MAX's thread; every handler posts its work to the main thread
         MaxSdk.InvokeEventsOnMainThread = false;
         MaxSdk.SetVerboseLogging(MonetizationConstants.UseLogs);
+        // applies the current consent at once, and again whenever it changes
+        ConsentManager.AddAndUpdateConsentService(new ApplovinConsentSettings());
         MaxSdk.InitializeSdk();
     }
 
