@@ -9,7 +9,8 @@ public sealed class TestHost : IDisposable
     private readonly List<(string Message, LogType Type)> log = new();
     private readonly List<System.Diagnostics.ProcessStartInfo> urlLaunches = new();
 
-    public TestHost(string? contentDirectory = null, int seed = 12345, string? dataDirectory = null)
+    /// <param name="startupAssemblies">assemblies whose start-up hooks run around the first scene load; none by default</param>
+    public TestHost(string? contentDirectory = null, int seed = 12345, string? dataDirectory = null, IReadOnlyList<System.Reflection.Assembly>? startupAssemblies = null)
     {
         TempDirectory = dataDirectory == null ? Directory.CreateTempSubdirectory("formrush-test-").FullName : null;
         Host = new EngineHost(new EngineOptions
@@ -18,6 +19,7 @@ public sealed class TestHost : IDisposable
             ContentDirectory = contentDirectory,
             Seed = seed,
             EchoToStandardOutput = false,
+            StartupAssemblies = startupAssemblies ?? [],
         });
         Host.Console.MessageLogged += (m, t) => { lock (log) log.Add((m, t)); };
         var platform = PlatformSettings.For(Host);
