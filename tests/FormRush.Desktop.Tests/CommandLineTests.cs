@@ -1,4 +1,5 @@
 using FormRush.Desktop;
+using FormRush.Sdk.Ump;
 
 namespace FormRush.Desktop.Tests;
 
@@ -16,6 +17,8 @@ public class CommandLineTests
         { "--seed 0 --headless", new LaunchOptions { Seed = 0, Headless = true } },
         { "--remote-config served/remote.json", new LaunchOptions { RemoteConfigFile = Path.GetFullPath("served/remote.json") } },
         { "--scene Demo --headless", new LaunchOptions { Scene = "Demo", Headless = true } },
+        { "--consent-region other --consent-choice refuse", new LaunchOptions { ConsentRegion = ConsentRegion.Other, ConsentChoice = ConsentAnswer.Refuse } },
+        { "--consent-region eea --consent-choice accept", new LaunchOptions { ConsentRegion = ConsentRegion.Regulated, ConsentChoice = ConsentAnswer.Accept } },
     };
 
     [Theory]
@@ -39,6 +42,8 @@ public class CommandLineTests
     [InlineData("--scene", "--scene")]
     [InlineData("--remote-config", "--remote-config")]
     [InlineData("--lap 3", "--lap")]
+    [InlineData("--consent-region mars", "mars")]
+    [InlineData("--consent-choice maybe", "maybe")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
     {
         ran = null;

@@ -15,6 +15,21 @@ public class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "Player.log")), output);
     }
 
+    [Theory]
+    [InlineData("accept", "11111111111")]
+    [InlineData("refuse", "00000000000")]
+    public void An_autoplayed_first_launch_goes_through_the_boot_and_the_remote_interstitial_pause_reaches_the_ads(string choice, string purposes)
+    {
+        var data = Path.Combine(game.Folder, "data");
+        var served = Path.Combine(game.Folder, "remote.json");
+        File.WriteAllText(served, """{ "AdsSettings": { "NextInterstitialDelay": 37 } }""");
+        var (code, output) = game.Run($"--headless --autoplay --consent-choice {choice} --frames 600 --seed 4 --remote-config \"{served}\" --data-dir \"{data}\"");
+
+        Assert.True(code == 0, output);
+        foreach (var line in new[] { "[SDK] Session Count : 1", "[SDK] On Privacy Policy panel accepted.", $"[UMP] PurposeConsents = {purposes}, gdprApplies = 1", "[UMP] ShowSuccess: OK", "[SDK] Next interstitial in 37s" })
+            Assert.True(output.Contains(line), $"no \"{line}\" in:\n{output}");
+    }
+
     [Fact]
     public void A_bad_command_line_exits_non_zero_with_the_reason()
     {

@@ -111,9 +111,10 @@ public static class Adjust
         if (attribution == null || callback == null) return;
         var latency = settings.AttributionLatency;
         var host = EngineHost.Current;
+        var wait = HostRealtime.Delay(latency);
         _ = Task.Run(async () =>
         {
-            await Task.Delay(latency).ConfigureAwait(false);
+            await wait.ConfigureAwait(false);
             // an SDK lives and dies with its app: nothing reaches a host that has since been replaced
             if (!EngineHost.TryGetCurrent(out var now) || !ReferenceEquals(now, host)) return;
             try { callback(attribution); }

@@ -1,3 +1,5 @@
+using FormRush.Engine;
+
 namespace FormRush.Sdk.Firebase;
 
 /// <summary>The Firebase app: the dependency check every Firebase use waits for.</summary>
@@ -9,9 +11,10 @@ public static class FirebaseApp
         var settings = FirebaseSettings.Current;
         var status = settings.DependencyStatus;
         var latency = settings.DependencyCheckLatency;
+        var wait = HostRealtime.Delay(latency);
         return Task.Run(async () =>
         {
-            await Task.Delay(latency).ConfigureAwait(false);
+            await wait.ConfigureAwait(false);
             return status;
         });
     }

@@ -84,10 +84,7 @@ public static class ConsentInformation
         return debug.DebugGeography is DebugGeography.EEA or DebugGeography.RegulatedUSState ? ConsentRegion.Regulated : ConsentRegion.Other;
     }
 
-    /// <summary>Runs <paramref name="answer"/> on a pool thread after <paramref name="latency"/>, as the SDK answers.</summary>
-    internal static void Later(TimeSpan latency, Action answer) => Task.Run(async () =>
-    {
-        await Task.Delay(latency).ConfigureAwait(false);
-        answer();
-    });
+    /// <summary>Runs <paramref name="answer"/> on a pool thread after <paramref name="latency"/> of the game's real time, as the SDK answers.</summary>
+    internal static void Later(TimeSpan latency, Action answer) =>
+        HostRealtime.Delay(latency).ContinueWith(_ => answer(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 }

@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Monetization.Services;
 using FormRush.Sdk.Firebase;
+using FormRush.Sdk.Firebase.RemoteConfig;
 using QZMonetization;
 
 namespace FormRush.Game.Tests.Monetization;
@@ -97,6 +98,9 @@ public class BootTests
         boot.Launch();
         boot.Accept();
         boot.AwaitLine("[UMP] ShowSuccess: OK");
+        boot.AwaitLine("[Firebase] DependencyStatus: " + firebase);
+        if (firebase == DependencyStatus.Available)
+            Assert.True(boot.Test.StepUntil(() => FirebaseRemoteConfig.DefaultInstance.Info.LastFetchStatus == LastFetchStatus.Success, BootHost.Patience));
         boot.Test.Frames(5);
 
         var count = RemoteConfigManager.GetRemoteValue<int>("Taichi_AdImpressionCount");

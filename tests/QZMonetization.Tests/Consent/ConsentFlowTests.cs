@@ -46,12 +46,14 @@ public class ConsentFlowTests : IDisposable
     [Fact]
     public void A_form_that_loads_after_the_timeout_still_delivers_its_own_result()
     {
-        // the stand-in's latency is wall time, the timeout stepped time: ten seconds pass in a few milliseconds
-        host.Ump.FormLoadLatency = TimeSpan.FromSeconds(1);
+        host.Ump.FormLoadLatency = TimeSpan.FromSeconds(15);
         host.StartConsent();
         host.Test.Seconds(10.1f);
         Assert.Equal([UMPStatus.Timeout], host.Statuses);
 
+        host.Test.Seconds(4f);
+        Assert.Single(host.Statuses);
+        host.Test.Seconds(1f);
         host.AwaitResults(2);
         Assert.Equal([UMPStatus.Timeout, UMPStatus.ShowSuccess], host.Statuses);
     }

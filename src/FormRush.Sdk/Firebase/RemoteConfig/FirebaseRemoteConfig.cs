@@ -54,9 +54,10 @@ public sealed class FirebaseRemoteConfig
                 return Task.CompletedTask;
             lastFetchStatus = LastFetchStatus.Pending;
         }
+        var wait = HostRealtime.Delay(latency);
         return Task.Run(async () =>
         {
-            await Task.Delay(latency).ConfigureAwait(false);
+            await wait.ConfigureAwait(false);
             Dictionary<string, string> template;
             try
             {

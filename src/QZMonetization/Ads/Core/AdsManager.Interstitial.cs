@@ -9,8 +9,12 @@ public static partial class AdsManager
     /// Restarts the interstitial pause: none may show for the next <c>NextInterstitialDelay</c>
     /// seconds of real time, which runs on through a paused game and time spent in the background.
     /// </summary>
-    public static void ExtendInterstitialTime() =>
-        S.InterstitialTimer = Time.realtimeSinceStartup + RemoteConfigManager.Configuration.NextInterstitialDelay;
+    public static void ExtendInterstitialTime()
+    {
+        int delay = RemoteConfigManager.Configuration.NextInterstitialDelay;
+        S.InterstitialTimer = Time.realtimeSinceStartup + delay;
+        Message.Log(Tag.SDK, string.Format(CultureInfo.InvariantCulture, "Next interstitial in {0}s", delay));
+    }
 
     /// <summary>Lets the next interstitial show at once.</summary>
     public static void ResetInterstitialTime() => S.InterstitialTimer = 0f;
