@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using FormRush.Engine;
 using FormRush.Sdk.Journal;
@@ -87,7 +88,7 @@ public static class AppMetrica
     {
         var refusal = !IsActivated ? "AppMetrica is not activated"
             : adRevenue == null ? "the ad revenue is null"
-            : !double.IsFinite(adRevenue.Revenue) ? $"the amount {adRevenue.Revenue} is not a number"
+            : !double.IsFinite(adRevenue.Revenue) ? "the amount " + adRevenue.Revenue.ToString(CultureInfo.InvariantCulture) + " is not a number"
             : !IsCurrencyCode(adRevenue.Currency) ? $"the currency '{adRevenue.Currency}' is not an ISO 4217 code"
             : null;
         if (refusal != null)
