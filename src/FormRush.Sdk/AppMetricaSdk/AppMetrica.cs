@@ -155,12 +155,16 @@ public static class AppMetrica
         }
     }
 
+    // a journal line wraps the parameters in one more object: one level less keeps every line
+    // within the 64 levels that JSON readers follow by default
+    private static readonly JsonDocumentOptions parameterOptions = new() { MaxDepth = 63 };
+
     private static string? ParseObject(string json, out JsonDocument? document)
     {
         document = null;
         try
         {
-            document = JsonDocument.Parse(json);
+            document = JsonDocument.Parse(json, parameterOptions);
         }
         // a text with broken UTF-16 cannot even be read as JSON: the parser says so with an ArgumentException
         catch (Exception e) when (e is JsonException or ArgumentException)
