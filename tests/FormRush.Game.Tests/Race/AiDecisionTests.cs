@@ -27,6 +27,32 @@ public class AiDecisionTests
         Assert.Equal(1, h.changeShapeIndex);
     }
 
+    public static TheoryData<float, int> DelaysAndFrameRates()
+    {
+        var rows = new TheoryData<float, int>();
+        foreach (int fps in new[] { 30, 60, 144, 50 })
+            foreach (float delay in new[] { 0f, 0.01f, 0.1f, 0.15f, 0.2f, 0.25f, 0.3f, 0.37f, 0.4f, 0.5f, 0.7f, 1.4f, 2.5f })
+                rows.Add(delay, fps);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(DelaysAndFrameRates))]
+    public void ADecisionFires_InTheFirstFrameWhoseAccumulatedTimeExceedsItsDelay_AtEveryFrameRate(float delay, int fps)
+    {
+        var (f, h, ai) = Opponent();
+        using var _ = f;
+        // written the way zones write a decision directly, so that a delay of 0 stays 0
+        (ai.timer, ai.ShapeNo, ai.changeShapeTimer, ai.isNotOnBridge) = (0f, 1, delay, true);
+        // counted exactly: the frame times are 1/fps each, however a float sum of them rounds
+        int frames = (int)Math.Floor((decimal)delay * fps) + 1;
+        f.Host.Frames(frames - 1, 1f / fps);
+        Assert.True(ai.IsPending, $"delay {delay} at {fps} fps fired before frame {frames}");
+        f.Host.Frames(1, 1f / fps);
+        Assert.False(ai.IsPending, $"delay {delay} at {fps} fps had not fired by frame {frames} (timer {ai.timer})");
+        Assert.Equal(1, h.changeShapeIndex);
+    }
+
     [Fact]
     public void TwoPendingReasons_HalveTheWait_AndALaterDecisionReplacesTheShapeAndRestartsTheCount()
     {

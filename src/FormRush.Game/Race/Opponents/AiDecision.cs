@@ -13,6 +13,11 @@ public sealed class AiDecision : Behaviour
     public const float MaxRandomDelay = 3f;
     public const float MaxGlideDelay = 0.5f;
     public const float TerrainReplanDelay = 0.01f;
+    /// <summary>
+    /// What a float sum of frame times may be off by after a few hundred frames: far below any
+    /// frame. Without it, six frames of 1/60 s would exceed 0.1 s or not by rounding alone.
+    /// </summary>
+    private const float CountSlack = 1e-4f;
 
     public PlayerHandler? handler;
     public float timer;
@@ -111,11 +116,15 @@ public sealed class AiDecision : Behaviour
         if (isOnCabelExit) GenericTimerFunc(changeShapeTimer, ShapeNo);
     }
 
+    /// <summary>
+    /// Fires in the first frame whose accumulated time exceeds <paramref name="checkTimer"/>. A
+    /// count that lands on the delay exactly waits one frame more and then fires: nothing may
+    /// stop counting short of it, or the opponent keeps its shape for good.
+    /// </summary>
     public void GenericTimerFunc(float checkTimer, int _shapeNo)
     {
-        if (checkTimer <= timer) return;
         timer += Time.deltaTime;
-        if (timer <= checkTimer) return;
+        if (timer <= checkTimer + CountSlack) return;
         timer = 0f;
         ClearReasons();
         handler?.changeShape(_shapeNo);
