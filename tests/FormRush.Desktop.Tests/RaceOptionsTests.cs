@@ -17,6 +17,7 @@ public class RaceOptionsTests
         { "--autoplay 1.5 --level 2", new RaceLaunch { Autoplay = 1.5f, Level = 2 } },
         { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5 } },
         { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
+        { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
     };
 
     [Theory]
@@ -41,6 +42,10 @@ public class RaceOptionsTests
     [InlineData("--simulate 0-4 --list mid", "mid")]
     [InlineData("--simulate 0-4 --level 2", "drop --level")]
     [InlineData("--simulate 0-4 --frames 10", "drop --frames")]
+    [InlineData("--simulate 0-4 --frame-time 0", "--frame-time takes a frame time above 0")]
+    [InlineData("--simulate 0-4 --frame-time 0.5", "at most 0.333 seconds")]
+    [InlineData("--simulate 0-4 --frame-time NaN", "--frame-time takes a frame time above 0")]
+    [InlineData("--frame-time 0.02", "--frame-time needs --simulate")]
     public void Wrong_race_options_say_why(string line, string because)
     {
         var result = command.Parse(Split(line));

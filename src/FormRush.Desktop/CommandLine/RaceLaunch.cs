@@ -12,5 +12,7 @@ public sealed record RaceLaunch
     public LevelRange? Simulate { get; init; }
     public string List { get; init; } = LevelLists.OldFolder;
     public int Seeds { get; init; } = 1;
+    /// <summary>The fixed frame time of a simulated race, in seconds.</summary>
+    public float FrameTime { get; init; } = RaceSimulation.DefaultFrameTime;
     public bool Json { get; init; }
 }

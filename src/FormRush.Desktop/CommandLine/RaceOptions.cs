@@ -20,10 +20,16 @@ public sealed class RaceOptions
     private readonly Option<string> list = new("--list") { Description = "The level list to race: old or new", DefaultValueFactory = _ => LevelLists.OldFolder };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
+    private readonly Option<float> frameTime = new("--frame-time")
+    {
+        Description = $"With --simulate: the fixed frame time of each race (default {RaceSimulation.DefaultFrameTime.ToString(CultureInfo.InvariantCulture)})",
+        HelpName = "SECONDS",
+        DefaultValueFactory = _ => RaceSimulation.DefaultFrameTime,
+    };
 
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
-        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json }) root.Options.Add(option);
+        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime }) root.Options.Add(option);
         list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
         seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
@@ -31,6 +37,11 @@ public sealed class RaceOptions
         {
             if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s >= 0f && float.IsFinite(s)))
                 r.AddError("--autoplay takes a reaction time of 0 seconds or more");
+        });
+        frameTime.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s > 0f && s <= RaceSimulation.MaxFrameTime))
+                r.AddError($"--frame-time takes a frame time above 0 and at most {RaceSimulation.MaxFrameTime.ToString("0.###", CultureInfo.InvariantCulture)} seconds");
         });
         simulate.Validators.Add(r =>
         {
@@ -41,6 +52,7 @@ public sealed class RaceOptions
             bool simulating = Given(r, simulate);
             if (!simulating && Given(r, seeds)) r.AddError("--seeds needs --simulate");
             if (!simulating && Given(r, json)) r.AddError("--json needs --simulate");
+            if (!simulating && Given(r, frameTime)) r.AddError("--frame-time needs --simulate");
             if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate");
             if (simulating && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
             if (simulating && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
@@ -56,6 +68,7 @@ public sealed class RaceOptions
         List = result.GetValue(list) ?? LevelLists.OldFolder,
         Seeds = result.GetValue(seeds),
         Json = result.GetValue(json),
+        FrameTime = result.GetValue(frameTime),
     };
 
     private static bool Given(CommandResult r, Option option) => r.GetResult(option) is { Implicit: false };

@@ -35,14 +35,14 @@ public static class SimulationCommand
         foreach (int level in range.Levels)
             for (int seed = 1; seed <= race.Seeds; seed++)
             {
-                var result = RaceSimulation.Run(race.List, level, seed, reaction);
+                var result = RaceSimulation.Run(race.List, level, seed, reaction, race.FrameTime);
                 results.Add(result);
                 if (!race.Json) output.WriteLine(Line(result));
                 progress.Advance();
             }
         progress.Done();
         if (race.Json) output.WriteLine(JsonSerializer.Serialize(results.Select(Record), Json));
-        else output.WriteLine(Summary(results, reaction));
+        else output.WriteLine(Summary(results, reaction, race.FrameTime));
         return results.All(r => r.EveryoneFinished) ? 0 : 1;
     }
 
@@ -53,11 +53,11 @@ public static class SimulationCommand
         return $"{r.List} level {r.Level,2} seed {r.Seed}: winner {r.Winner?.Racer ?? "none"}{restarts} | {times}";
     }
 
-    public static string Summary(IReadOnlyList<RaceResult> results, float reaction)
+    public static string Summary(IReadOnlyList<RaceResult> results, float reaction, float frameTime)
     {
         int won = results.Count(r => r.PlayerWon), unfinished = results.Count(r => !r.EveryoneFinished);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{results.Count} races, reaction {reaction:0.##} s: the player won {won} ({100.0 * won / Math.Max(1, results.Count):0.#}%); {unfinished} with a racer that never finished");
+            $"{results.Count} races, reaction {reaction:0.##} s, frames of {frameTime:0.####} s: the player won {won} ({100.0 * won / Math.Max(1, results.Count):0.#}%); {unfinished} with a racer that never finished");
     }
 
     private static string Time(float? t) => t is float s ? s.ToString("0.00 s", CultureInfo.InvariantCulture) : $"did not finish in {RaceSimulation.TimeLimit:0} s";
@@ -67,6 +67,7 @@ public static class SimulationCommand
         list = r.List,
         level = r.Level,
         seed = r.Seed,
+        frameTime = r.FrameTime,
         winner = r.Winner?.Racer,
         restarts = r.Restarts,
         racers = r.Racers.Select(x => new { name = x.Racer, player = x.IsPlayer, time = x.Time, finished = x.Time != null }),

@@ -7,7 +7,16 @@ namespace FormRush.Engine;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    // per flow of control, not per process: hosts made on different threads run side by side,
+    // and the work a host's thread hands to a task or a thread of its own (an SDK's callback)
+    // still finds that host.
+    private static readonly AsyncLocal<EngineHost?> currentFlow = new();
+
+    private static EngineHost? current
+    {
+        get => currentFlow.Value;
+        set => currentFlow.Value = value;
+    }
     private readonly Dictionary<FramePhase, List<Action>> systems = new();
     private readonly Dictionary<Type, object> singletons = new();
     private readonly SynchronizationContext? previousContext;

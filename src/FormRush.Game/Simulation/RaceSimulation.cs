@@ -7,16 +7,19 @@ using FormRush.Game.Scenes.Race;
 namespace FormRush.Game.Simulation;
 
 /// <summary>
-/// Races a level headless, as fast as the machine allows: one physics step per frame, the
-/// autopilot on the player's racer, until every racer is over the line or the time runs out.
+/// Races a level headless, as fast as the machine allows, at a fixed frame time (by default one
+/// physics step per frame) with the autopilot on the player's racer, until every racer is over
+/// the line or the time runs out.
 /// </summary>
 public static class RaceSimulation
 {
     /// <summary>Race seconds after which a racer still on the track counts as never finishing.</summary>
     public const float TimeLimit = 300f;
-    public const float FrameStep = 0.02f;
+    public const float DefaultFrameTime = 0.02f;
+    /// <summary>Frames longer than this are cut short by the engine, so the race clock would run ahead of the world's.</summary>
+    public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
-    public static RaceResult Run(string list, int level, int seed, float reaction, string? contentDirectory = null)
+    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, string? contentDirectory = null)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
         try
@@ -31,8 +34,8 @@ public static class RaceSimulation
             });
             LevelRaceScene.Register(new LevelRequest(list == LevelLists.NewFolder, level) { Autoplay = reaction, StartDelay = 0f });
             SceneManager.LoadScene(LevelRaceScene.Name);
-            host.RunFrame(FrameStep);
-            return Race(host, list, level, seed);
+            host.RunFrame(frameTime);
+            return Race(host, list, level, seed, frameTime);
         }
         finally
         {
@@ -42,14 +45,15 @@ public static class RaceSimulation
         }
     }
 
-    private static RaceResult Race(EngineHost host, string list, int level, int seed)
+    private static RaceResult Race(EngineHost host, string list, int level, int seed, float frameTime)
     {
         int restarts = 0;
         GameManager? manager = null;
         PlayerHandler[] racers = [];
         float?[] times = [];
         var end = System.Numerics.Vector3.Zero;
-        float clock = 0f;
+        // counted in frames: a float sum of thousands of frame times drifts
+        int racingFrames = 0;
         while (true)
         {
             var current = GameManager.Instance;
@@ -61,17 +65,18 @@ public static class RaceSimulation
                 racers = manager.Racers().ToArray();
                 times = new float?[racers.Length];
                 end = LevelEnd();
-                clock = 0f;
+                racingFrames = 0;
             }
+            float clock = racingFrames * frameTime;
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
                 if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
             if (times.All(t => t != null) || clock >= TimeLimit) break;
-            host.RunFrame(FrameStep);
-            if (racing) clock += FrameStep;
+            host.RunFrame(frameTime);
+            if (racing) racingFrames++;
         }
         var results = racers.Select((r, i) => new RacerTime(r.gameObject.name, !r.isAiVehicle, times[i])).ToArray();
-        return new RaceResult(list, level, seed, results, restarts);
+        return new RaceResult(list, level, seed, frameTime, results, restarts);
     }
 
     /// <summary>Over the finish line, and on the track: a racer that fell into a gap and drives on below it never gets there.</summary>

@@ -35,5 +35,27 @@ public class HostResetTests
         Assert.Empty(next.Log);
     }
 
+    [Fact]
+    public async Task Hosts_on_different_threads_run_side_by_side_each_with_its_own_world()
+    {
+        // two threads in step: each makes its host, then both run frames while the other's host is alive
+        using var bothMade = new Barrier(2);
+        int Run(int seed)
+        {
+            using var host = new TestHost(seed: seed);
+            new GameObject($"only in {seed}");
+            bothMade.SignalAndWait();
+            host.Frames(20);
+            Assert.Same(host.Host, EngineHost.Current);
+            Assert.NotNull(GameObject.Find($"only in {seed}"));
+            Assert.Null(GameObject.Find($"only in {10 - seed}"));
+            return Time.frameCount;
+        }
+        var a = Task.Factory.StartNew(() => Run(3), TaskCreationOptions.LongRunning);
+        var b = Task.Factory.StartNew(() => Run(7), TaskCreationOptions.LongRunning);
+        int[] frames = await Task.WhenAll(a, b);
+        Assert.Equal([20, 20], frames);
+    }
+
     private sealed class Lingers : Behaviour;
 }
