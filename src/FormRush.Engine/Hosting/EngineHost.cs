@@ -8,15 +8,12 @@ namespace FormRush.Engine;
 public sealed partial class EngineHost : IDisposable
 {
     // per flow of control, not per process: hosts made on different threads run side by side,
-    // and the work a host's thread hands to a task or a thread of its own (an SDK's callback)
-    // still finds that host.
+    // and the work a host's thread hands to a task or a thread of its own still finds that host.
     private static readonly AsyncLocal<EngineHost?> currentFlow = new();
+    // for a thread that no host's flow reaches (an SDK's work queued without its context): the host made last
+    private static EngineHost? lastMade;
 
-    private static EngineHost? current
-    {
-        get => currentFlow.Value;
-        set => currentFlow.Value = value;
-    }
+    private static EngineHost? current => currentFlow.Value ?? Volatile.Read(ref lastMade);
     private readonly Dictionary<FramePhase, List<Action>> systems = new();
     private readonly Dictionary<Type, object> singletons = new();
     private readonly SynchronizationContext? previousContext;
@@ -27,7 +24,7 @@ public sealed partial class EngineHost : IDisposable
     public EngineHost(EngineOptions? options = null)
     {
         // the host it replaces lets go of its data folder first, which may be this one
-        current?.Dispose();
+        currentFlow.Value?.Dispose();
         Options = options ?? new EngineOptions();
         DataDirectory = DataFolder.Resolve(Options.DataDirectory);
         ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
@@ -48,7 +45,8 @@ public sealed partial class EngineHost : IDisposable
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
-        current = this;
+        currentFlow.Value = this;
+        Volatile.Write(ref lastMade, this);
     }
 
     /// <summary>The running host. Throws when none exists: game code must run inside one.</summary>
@@ -133,9 +131,10 @@ public sealed partial class EngineHost : IDisposable
         PhysicsWorld.Dispose();
         Console.Dispose();
         folderLock.Dispose();
-        if (current == this)
+        Interlocked.CompareExchange(ref lastMade, null, this);
+        if (currentFlow.Value == this)
         {
-            current = null;
+            currentFlow.Value = null;
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
