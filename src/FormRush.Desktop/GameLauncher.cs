@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Simulation;
 using FormRush.Sdk.Firebase;
 using FormRush.Sdk.Ump;
 using QZMonetization;
@@ -26,8 +27,14 @@ public static class GameLauncher
             return 2;
         }
         using var _ = host;
+        if (SimulationCommand.LevelOutOfRange(options.Race) is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 2;
+        }
         Scenes.RegisterAll(SimulationCommand.Request(options.Race));
-        var first = options.Scene ?? SimulationCommand.StartScene(options.Race) ?? Scenes.Start;
+        if (options.Race.Autoplay != null) FlowAutopilot.Create();
+        var first = options.Scene ?? Scenes.Start;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"--scene: there is no scene named '{first}' (\"{DemoScene.Name}\" is the engine demo, \"{Scenes.Start}\" the start scene)");

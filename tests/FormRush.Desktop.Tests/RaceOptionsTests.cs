@@ -15,7 +15,7 @@ public class RaceOptionsTests
         { "--level 0 --list new", new RaceLaunch { Level = 0, List = "new" } },
         { "--autoplay", new RaceLaunch { Autoplay = 0.3f } },
         { "--autoplay 1.5 --level 2", new RaceLaunch { Autoplay = 1.5f, Level = 2 } },
-        { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5 } },
+        { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5, List = "old" } },
         { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
         { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
     };

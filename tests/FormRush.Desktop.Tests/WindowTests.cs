@@ -68,7 +68,7 @@ public class WindowTests : IDisposable
     public void Drawing_a_race_frame_allocates_nothing_once_its_texts_and_pictures_are_made()
     {
         using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
-        Scenes.RegisterAll(new LevelRequest(NewList: false, 49) { Autoplay = 0.3f, StartDelay = 0f });
+        Scenes.RegisterAll(new LevelRequest { NewList = false, Level = 49, Autoplay = 0.3f });
         SceneManager.LoadScene(LevelRaceScene.Name);
         using var window = new GameWindow(test.Host);
         window.Run(60, null);

@@ -10,7 +10,8 @@ public sealed record RaceLaunch
     /// <summary>The autopilot's reaction time in seconds; null leaves the player's racer to the player.</summary>
     public float? Autoplay { get; init; }
     public LevelRange? Simulate { get; init; }
-    public string List { get; init; } = LevelLists.OldFolder;
+    /// <summary>"old" or "new" when the command line names a list; null leaves the race scene to the remote switch and the simulation to the old list.</summary>
+    public string? List { get; init; }
     public int Seeds { get; init; } = 1;
     /// <summary>The fixed frame time of a simulated race, in seconds.</summary>
     public float FrameTime { get; init; } = RaceSimulation.DefaultFrameTime;

@@ -17,7 +17,7 @@ public sealed class RaceOptions
         Arity = ArgumentArity.ZeroOrOne,
     };
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
-    private readonly Option<string> list = new("--list") { Description = "The level list to race: old or new", DefaultValueFactory = _ => LevelLists.OldFolder };
+    private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new (default: the remote switch; old for --simulate)" };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
     private readonly Option<float> frameTime = new("--frame-time")
@@ -65,7 +65,7 @@ public sealed class RaceOptions
         // given without a value, the option still turns the autopilot on
         Autoplay = result.GetResult(autoplay) is { Implicit: false } ? result.GetValue(autoplay) ?? PlayerAutopilot.DefaultReaction : null,
         Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
-        List = result.GetValue(list) ?? LevelLists.OldFolder,
+        List = result.GetValue(list),
         Seeds = result.GetValue(seeds),
         Json = result.GetValue(json),
         FrameTime = result.GetValue(frameTime),

@@ -12,21 +12,33 @@ public static class SimulationCommand
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    /// <summary>The level the race scene races: the one the command line asks for, else the first of the list.</summary>
-    public static LevelRequest Request(RaceLaunch race) =>
-        new(race.List == LevelLists.NewFolder, race.Level ?? 0) { Autoplay = race.Autoplay };
+    /// <summary>What the command line asks of the race scene: a level to start at, a level list, the autopilot.</summary>
+    public static LevelRequest Request(RaceLaunch race) => new()
+    {
+        NewList = race.List == null ? null : race.List == LevelLists.NewFolder,
+        Level = race.Level,
+        Autoplay = race.Autoplay,
+    };
 
-    /// <summary>The level race scene when the command line asks for a level or the autopilot; null leaves the start to others.</summary>
-    public static string? StartScene(RaceLaunch race) => race.Level == null && race.Autoplay == null ? null : LevelRaceScene.Name;
+    /// <summary>Why the level the command line asks for cannot be raced; null when it can (or none is asked for).</summary>
+    public static string? LevelOutOfRange(RaceLaunch race)
+    {
+        if (race.Level is not int level) return null;
+        var lists = LevelLists.Load(DataFolder.ResolveContent(null));
+        foreach (var (name, list) in new[] { (LevelLists.OldFolder, lists.OldLevels), (LevelLists.NewFolder, lists.Levels) })
+            if ((race.List == null || race.List == name) && level >= list.Count) return $"--level {level}: the {name} list holds levels 0 to {list.Count - 1}";
+        return null;
+    }
 
     /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in the list.</summary>
     public static int Run(RaceLaunch race, LevelRange range, TextWriter output, TextWriter error)
     {
         var lists = LevelLists.Load(DataFolder.ResolveContent(null));
-        int count = (race.List == LevelLists.NewFolder ? lists.Levels : lists.OldLevels).Count;
+        var listName = race.List ?? LevelLists.OldFolder;
+        int count = (listName == LevelLists.NewFolder ? lists.Levels : lists.OldLevels).Count;
         if (range.Last >= count)
         {
-            error.WriteLine($"--simulate {range}: the {race.List} list holds levels 0 to {count - 1}");
+            error.WriteLine($"--simulate {range}: the {listName} list holds levels 0 to {count - 1}");
             return 2;
         }
         float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
@@ -35,7 +47,7 @@ public static class SimulationCommand
         foreach (int level in range.Levels)
             for (int seed = 1; seed <= race.Seeds; seed++)
             {
-                var result = RaceSimulation.Run(race.List, level, seed, reaction, race.FrameTime);
+                var result = RaceSimulation.Run(listName, level, seed, reaction, race.FrameTime);
                 results.Add(result);
                 if (!race.Json) output.WriteLine(Line(result));
                 progress.Advance();

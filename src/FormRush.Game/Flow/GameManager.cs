@@ -1,31 +1,51 @@
+using System.Collections;
+using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Monetization.Services;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Race.Track;
+using QZMonetization;
 
 namespace FormRush.Game.Flow;
 
 /// <summary>
-/// The level controller of the loaded race scene: the four racers, the shape buttons and the
-/// race-screen objects the racers show and hide. It starts and stops the racers.
+/// The level controller of the loaded race scene: it picks the level, fills the three shape-button
+/// slots, starts and stops the four racers, and leads to the other scenes. The button reveal is in
+/// <c>GameManager.Reveal.cs</c>, the screen's controls in <c>GameManager.Controls.cs</c>.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     public DataManager? _dataManager;
     public PlayerHandler? _playerHandler, _aiHandler_1, _aiHandler_2, _aiHandler_3;
+    public LevelsData?[] Levels = [], OldLevels = [];
+    public LevelsData? CurrentLevel;
     public int MissionNo;
     public bool IsFreeModeScene;
+    public bool isEditor;
     public int VehicleIndex;
     public GameObject?[] VehicleBtns = [];
     public GameObject?[] TempVehicleBtns = new GameObject?[3];
     public GameObject?[] TempVehicleTutBtns = new GameObject?[3];
+    /// <summary>The three slots; the first child of each is its reveal animation.</summary>
+    public RectTransform?[] SnapPos = new RectTransform?[3];
+    public int CheckPointCounter;
+    /// <summary>Follow rate of the camera rig while the race camera is off.</summary>
+    public float speed = 1f;
     /// <summary>The look of a selected and an unselected shape button.</summary>
     public Color selectedstate = new(1f, 0.82f, 0.2f);
     public Color unselectedstate = Color.white;
 
-    public GameObject? workingBtnPanel, firstMissionBtnPanel, sliders, superheroBtnsPanel, backBtn;
-    public GameObject? FreeModeBtn, MetaSceneBtn, DistanceText;
-    public GameObject? characterTutorial, carTutorial;
-    public GameObject? missionComplete, victoryPanel, superHeroDialoge;
+    public GameObject? workingBtnPanel, firstMissionBtnPanel, sliders, upgradePanel, superheroBtnsPanel, settingBtn, backBtn, CoinBar;
+    public GameObject? characterTutorial, carTutorial, settingPanel, missionComplete, victoryPanel;
+    public GameObject? tapToPlayObj, tapToPlayBtn, Loading, LevelModeBtn, FreeModeBtn, CheckPointImage, DistanceText;
+    public GameObject? FreeModeUnlockedShow, MetaSceneBtn, FreeModeMark, superHeroDialoge;
     public Text? levelNoTxt;
+    public AudioSource? bgMusic, clickSource, clickSourceVehicle, CheckPointSound;
+
+    /// <summary>Where the level text goes once play starts.</summary>
+    public static readonly Vector2 PlayingLevelTextPosition = new(57f, 0f);
+    public const float BannerMRecHideDelay = 1f;
+    public const float UnlockedModeDelay = 0.5f;
 
     public static GameManager? Instance
     {
@@ -33,15 +53,161 @@ public sealed class GameManager : Behaviour
         set => HostSlot<GameManager>.Value = value;
     }
 
+    private RemoteConfiguration Remote => RemoteConfigManager.Configuration;
+
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
         if (!_dataManager) _dataManager = DataManager.Find();
+        if (!bgMusic) return;
+        if (_dataManager && _dataManager!.soundStatus == 1) bgMusic!.Play();
+        else bgMusic!.Stop();
     }
 
     protected override void OnDestroy()
     {
         if (HostSlot<GameManager>.Value == this) Instance = null;
+    }
+
+    /// <summary>The level start: pick the level, set it up, and start play unless it waits for the tap.</summary>
+    protected override void Start()
+    {
+        Debug.Log("fetched bool " + Remote.variationB);
+        var data = _dataManager ? _dataManager! : throw new InvalidOperationException("GameManager: no DataManager in the loaded scenes");
+        if (isEditor)
+        {
+            data.SetMission(MissionNo);
+            data.SettempMission(MissionNo);
+        }
+        MissionNo = data.tempMissionNo;
+        SetLevelText(data.MissionNo);
+        CurrentLevel = PickLevel(Remote.NewVarient15Levels ? Levels : OldLevels, MissionNo);
+
+        if (IsFreeModeScene)
+        {
+            CheckPointCounter = 0;
+            levelNoTxt?.gameObject.SetActive(false);
+            FreeModeWork(data.freeModeMission);
+            LevelModeBtn?.SetActive(true);
+            PlaceRacersAtStart();
+        }
+        else
+        {
+            levelNoTxt?.gameObject.SetActive(true);
+            SetUpLevel();
+            OfferFreeMode();
+        }
+
+        if (!Remote.TaptoPlayOnOff)
+        {
+            DirectPlayFunc();
+            CoinBar?.SetActive(false);
+        }
+        MonetizationServices.Analytics.SendProgressionStartEvent(data.MissionNo);
+        MonetizationServices.Ads.ShowBanner();
+        Invoke(nameof(HideSqaureBannerAd), BannerMRecHideDelay);
+        if (PlayerPrefs.GetInt(GameKeys.ShowAdOpen) == 1) PlayerPrefs.SetInt(GameKeys.ShowAdOpen, 0);
+    }
+
+    /// <summary>
+    /// The level at <paramref name="index"/> of the list; a stored index the list does not hold
+    /// (a damaged save) races the first level rather than no level at all.
+    /// </summary>
+    private static LevelsData PickLevel(LevelsData?[] list, int index)
+    {
+        int raced = RaceableIndex(index, list.Length);
+        if (raced != index) Debug.LogWarning($"GameManager: level index {index} is not in the level list of {list.Length}; racing the first level");
+        return list.Length > 0 && list[raced] is { } level && level
+            ? level
+            : throw new InvalidOperationException($"GameManager: the level list holds no level at index {raced}");
+    }
+
+    /// <summary>The index raced for a stored <paramref name="index"/>: itself when the list holds it, else the first level.</summary>
+    public static int RaceableIndex(int index, int count) => (uint)index < (uint)count ? index : 0;
+
+    private void SetLevelText(int missionNo)
+    {
+        if (levelNoTxt) levelNoTxt!.text = "LEVEL " + (missionNo + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Free mode is offered past the remote level, once its scene is part of the game.</summary>
+    private void OfferFreeMode()
+    {
+        if (MissionNo + 1 <= Remote.freeModeUnlockAfter || !SceneManager.IsRegistered(SceneNames.FreeMode)) return;
+        FreeModeMark?.SetActive(PlayerPrefs.GetInt(GameKeys.FreeModeMark) == 0);
+        if (PlayerPrefs.GetInt(GameKeys.OneTimeAnimation) != 0)
+        {
+            FreeModeUnlockedShow?.SetActive(false);
+            FreeModeBtn?.SetActive(true);
+        }
+        else
+        {
+            PlayerPrefs.SetInt(GameKeys.OneTimeAnimation, 1);
+            Invoke(nameof(ShowUnlockedMode), UnlockedModeDelay);
+        }
+    }
+
+    /// <summary>Progress bars and finish points from the level's ends, its offered shapes to every racer, the slot buttons.</summary>
+    private void SetUpLevel()
+    {
+        var level = CurrentLevel!;
+        var end = level.EndPos!.position;
+        float total = Vector3.Distance(level.startPos!.position, end);
+        foreach (var r in Racers())
+        {
+            if (r.PosSlider) r.PosSlider!.maxValue = total;
+            r.totalDistance = total;
+            r.endPos = end;
+        }
+        CopyShapeOffers(level);
+        level.gameObject.SetActive(true);
+        UIBtnsAssignmentFunc();
+    }
+
+    private void CopyShapeOffers(LevelsData level)
+    {
+        var offers = ShapeOffers.Of(level);
+        foreach (var r in Racers()) offers.OfferTo(r);
+    }
+
+    /// <summary>The level's three buttons go to the slots; the first level has its own panel instead.</summary>
+    public void UIBtnsAssignmentFunc()
+    {
+        if (!IsFreeModeScene && MissionNo == 0) return;
+        for (int a = 0; a < TempVehicleBtns.Length && a < CurrentLevel!.VehicleIndex.Length; a++)
+        {
+            var button = VehicleBtns[CurrentLevel.VehicleIndex[a]];
+            TempVehicleBtns[a] = button;
+            // each shape button carries its hint marker as its first child
+            TempVehicleTutBtns[a] = button && button!.transform.childCount > 0 ? button.transform.GetChild(0).gameObject : null;
+        }
+    }
+
+    private void PlaceRacersAtStart()
+    {
+        var start = CurrentLevel!.startPos!.position;
+        foreach (var r in Racers())
+            if (r.CurrentShape is { } shape && shape)
+            {
+                var p = shape.transform.position;
+                shape.transform.position = new Vector3(p.X, start.Y, start.Z);
+            }
+    }
+
+    /// <summary>A free-mode segment: its level, its shapes and its buttons, and play goes on at once.</summary>
+    public void FreeModeWork(int Mission)
+    {
+        SetLevelText(Mission);
+        CurrentLevel = PickLevel(Levels, Mission);
+        CurrentLevel.gameObject.SetActive(true);
+        CopyShapeOffers(CurrentLevel);
+        Debug.Log("Reseting buttons");
+        if (MissionNo != 0)
+            foreach (var b in VehicleBtns) b?.SetActive(false);
+        foreach (var slot in SnapPos) slot?.gameObject.SetActive(true);
+        DirectPlayFunc();
+        UIBtnsAssignmentFunc();
+        _playerHandler?.changeShape(0);
     }
 
     /// <summary>The player's racer and the three opponents that are wired.</summary>
@@ -51,80 +217,12 @@ public sealed class GameManager : Behaviour
             if (r) yield return r!;
     }
 
-    /// <summary>Every racer starts moving and its current shape accelerates.</summary>
-    public void StartController()
+    /// <summary>Until the race camera takes over (the finish hands the rig to the finish view), the rig eases toward that view.</summary>
+    protected override void Update()
     {
-        if (IsFreeModeScene) DistanceText?.SetActive(true);
-        foreach (var r in Racers())
-        {
-            r.isStartMovement = true;
-            r.CurrentShape?.SoundCheck();
-            r.isDistancecalculator = true;
-            r.CurrentShape?.UpdateSpeed(2f, 2f);
-        }
-    }
-
-    public void stopController()
-    {
-        foreach (var r in Racers())
-        {
-            r.isStartMovement = false;
-            r.isDistancecalculator = false;
-        }
-        StopPlayerSound();
-    }
-
-    /// <summary>The race goes on after the superhero offer.</summary>
-    public void StartControllerFunc()
-    {
-        foreach (var r in Racers())
-        {
-            r.isStartMovement = true;
-            r.isDistancecalculator = true;
-        }
-        if (_playerHandler && _playerHandler!.CurrentShape) _playerHandler.CurrentShape!.SoundCheck();
-        CancelInvoke(nameof(HideSuperheroDialoge));
-    }
-
-    private void StopPlayerSound()
-    {
-        if (_playerHandler && _playerHandler!.CurrentShape) _playerHandler.CurrentShape!.GetComponent<AudioSource>()?.Stop();
-    }
-
-    /// <summary>Every slot button shows its unselected look.</summary>
-    public void resetBtnState()
-    {
-        foreach (var b in TempVehicleBtns)
-            if (b && b!.GetComponent<Image>() is { } image) image.color = unselectedstate;
-    }
-
-    /// <summary>The car tutorial shows while the player is not in the car.</summary>
-    public void TutorialForCar() => carTutorial?.SetActive(PlayerShape != 1);
-
-    /// <summary>The runner tutorial shows while the player is not on foot.</summary>
-    public void TutorialForCharacter() => characterTutorial?.SetActive(PlayerShape != 0);
-
-    private int PlayerShape => _playerHandler ? _playerHandler!.currentShapeIndex : -1;
-
-    /// <summary>A superhero was unlocked by a video: every superhero button loses its lock mark.</summary>
-    public void UpdateSuperheroBtnStatus()
-    {
-        if (!superheroBtnsPanel) return;
-        foreach (var child in superheroBtnsPanel!.transform.Children)
-            if (child.childCount > 1) child.GetChild(1).gameObject.SetActive(false);
-    }
-
-    /// <summary>Pauses the race and opens the superhero offer for shape <paramref name="index"/>.</summary>
-    public void OpenSuperHeroDialogeFunc(int index)
-    {
-        VehicleIndex = index;
-        stopController();
-        superHeroDialoge?.SetActive(true);
-    }
-
-    public void HideSuperheroDialoge()
-    {
-        superHeroDialoge?.SetActive(false);
-        StartControllerFunc();
+        var h = _playerHandler;
+        if (!h || h!.isCamFollow || !h.camMovement || !h.ObjToLerp || h.ObjToLerp!.childCount == 0) return;
+        var target = h.ObjToLerp.GetChild(0).localPosition;
+        h.camMovement!.localPosition = Vector3.Lerp(h.camMovement.localPosition, target, Math.Clamp(speed * Time.deltaTime, 0f, 1f));
     }
 }

@@ -32,7 +32,7 @@ public static class RaceSimulation
                 EchoToStandardOutput = false,
                 WriteLogFile = false,
             });
-            LevelRaceScene.Register(new LevelRequest(list == LevelLists.NewFolder, level) { Autoplay = reaction, StartDelay = 0f });
+            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction });
             SceneManager.LoadScene(LevelRaceScene.Name);
             host.RunFrame(frameTime);
             return Race(host, list, level, seed, frameTime);

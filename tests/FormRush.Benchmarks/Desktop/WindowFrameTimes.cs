@@ -57,7 +57,7 @@ public static class WindowFrameTimes
 
     private static void Load(string list, int level)
     {
-        LevelRaceScene.Register(new LevelRequest(list == LevelLists.NewFolder, level) { Autoplay = PlayerAutopilot.DefaultReaction, StartDelay = 0f });
+        LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = PlayerAutopilot.DefaultReaction });
         SceneManager.LoadScene(LevelRaceScene.Name);
     }
 

@@ -23,6 +23,8 @@ public sealed class RaceFixture : IDisposable
         Data = new GameObject("DataManager").AddComponent<DataManager>();
         Data.UnlockedVehicles = new bool[16];
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
+        // race tests set the racers going themselves: the level start stays off
+        Manager.enabled = false;
         Manager.MissionNo = 3;
         Road(-10f, 2000f);
     }

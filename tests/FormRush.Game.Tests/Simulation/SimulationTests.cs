@@ -42,11 +42,13 @@ public class SimulationTests
     public void The_autopilot_presses_a_cued_slot_after_its_reaction_time_and_a_hinted_one_when_stuck()
     {
         using var host = new TestHost();
-        LevelRaceScene.Register(new LevelRequest(NewList: false, 1) { Autoplay = 0.5f, StartDelay = 0f });
+        LevelRaceScene.Register(new LevelRequest { NewList = false, Level = 1, Autoplay = 0.5f });
         SceneManager.LoadScene(LevelRaceScene.Name);
         host.Step(0.02f);
         var pilot = EngineObject.FindObjectOfType<PlayerAutopilot>()!;
         var player = pilot.handler!;
+        // the race starts once the slot buttons are revealed
+        Assert.True(host.StepUntil(() => player.isStartMovement, 200, 0.02f));
         // the first stretch is cued at the start line: the car, half a second after the start
         Assert.Equal(new SwitchCue(0f, 1), pilot.cues[0]);
         host.Seconds(0.4f, 0.02f);

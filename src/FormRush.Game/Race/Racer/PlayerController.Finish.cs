@@ -77,6 +77,7 @@ public sealed partial class PlayerController
         {
             var data = DataManager.Find();
             if (data) data!.SetCoins(FinishCoins);
+            Upgrades.instance?.ShowCoins(bump: true);
         }
         Invoke(nameof(OpenVictoryPanel), VictoryDelay);
     }

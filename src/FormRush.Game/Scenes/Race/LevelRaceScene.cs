@@ -1,31 +1,52 @@
 using FormRush.Engine;
+using FormRush.Game.Flow;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Simulation;
+using QZMonetization;
 
 namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
-/// The race scene on a level of the level lists: the level asked for, the four racers, the race
-/// screen, and the autopilot on the player's racer when asked for. The race starts by itself.
+/// The race scene of level mode: the level the player has reached (or the one asked for), laid
+/// out with its racers and the whole race screen. Only the level to race is laid out; the level
+/// controller finds it at its index of the level lists.
 /// </summary>
 public static class LevelRaceScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
-    /// <summary>Registers the scene for the running host; every load of it races <paramref name="request"/>.</summary>
-    public static void Register(LevelRequest request) => SceneManager.Register(Name, _ => Build(request));
-
-    public static RaceSetup Build(LevelRequest request)
+    /// <summary>Registers the scene for the running host. A level asked for is raced by the first build; later builds follow the stored progress.</summary>
+    public static void Register(LevelRequest request)
     {
+        int? pending = request.Level;
+        SceneManager.Register(Name, _ =>
+        {
+            int? level = pending;
+            pending = null;
+            Build(request, level);
+        });
+    }
+
+    public static RaceSetup Build(LevelRequest request, int? level)
+    {
+        var data = DataStore.FindOrCreate();
+        bool newList = request.NewList ?? RemoteConfigManager.Configuration.NewVarient15Levels;
         var lists = LevelLists.Load(EngineHost.Current.ContentDirectory);
-        var list = request.NewList ? lists.Levels : lists.OldLevels;
-        if (request.Level < 0 || request.Level >= list.Count)
-            throw new ArgumentOutOfRangeException(nameof(request), request.Level, $"level {request.Level} is not in the {request.ListName} list of {list.Count}");
-        var race = RaceBuilder.Build(list[request.Level], $"Level {request.Level + 1}", request.Level);
-        if (request.Autoplay is float reaction) PlayerAutopilot.Drive(race.Manager._playerHandler!, race.Plan, reaction);
-        var starter = new GameObject("Race Start").AddComponent<TestTrackControls>();
-        starter.manager = race.Manager;
-        starter.startDelay = request.StartDelay;
+        var list = newList ? lists.Levels : lists.OldLevels;
+        int index = GameManager.RaceableIndex(level ?? data.tempMissionNo, list.Count);
+        var race = RaceBuilder.Build(list[index], $"Level {index + 1}");
+        var gm = race.Manager;
+        var laid = new LevelsData?[list.Count];
+        laid[index] = race.Level;
+        // the level controller reads the remote switch again at its start; either list holds the one level laid
+        gm.Levels = gm.OldLevels = laid;
+        if (level != null)
+        {
+            gm.isEditor = true;
+            gm.MissionNo = index;
+        }
+        if (request.Autoplay is float reaction) PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction);
         return race;
     }
 }

@@ -3,16 +3,20 @@ using FormRush.Game.Race.Track;
 namespace FormRush.Game.Scenes.Race;
 
 /// <summary>
-/// The level a race scene races, fixed when the scene is registered: every build of the scene,
-/// such as the reload after a fall into a gap, races the same level the same way.
+/// What the race scene is asked for beyond the player's stored progress, fixed when the scene is
+/// registered: a level list over the remote switch, a level to start at, the autopilot.
 /// </summary>
-public sealed record LevelRequest(bool NewList, int Level)
+public sealed record LevelRequest
 {
+    /// <summary>The list every build races; null leaves the choice to the remote switch.</summary>
+    public bool? NewList { get; init; }
+
+    /// <summary>The level index the first build races and stores as the player's level; null goes on from the stored progress.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The autopilot's reaction time; null leaves the player's racer to the player.</summary>
     public float? Autoplay { get; init; }
 
-    public float StartDelay { get; init; } = 1.5f;
-
     /// <summary>"old" or "new", as the level folders and the command line name the lists.</summary>
-    public string ListName => NewList ? LevelLists.NewFolder : LevelLists.OldFolder;
+    public static string ListName(bool newList) => newList ? LevelLists.NewFolder : LevelLists.OldFolder;
 }

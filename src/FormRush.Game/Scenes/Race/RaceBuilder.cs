@@ -6,6 +6,7 @@ using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Race.Props;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Scenes.Flow;
 
 namespace FormRush.Game.Scenes.Race;
 
@@ -18,10 +19,12 @@ public static class RaceBuilder
     public static readonly Vector3 CameraOffset = new(2f, 14f, -19f);
 
     /// <summary>
-    /// A race on <paramref name="design"/>: its level object is called <paramref name="name"/>,
-    /// which the level text shows in capitals.
+    /// A race on <paramref name="design"/>, whose level object is called <paramref name="name"/>:
+    /// the racers, then the level controller with the whole race screen (upgrades, the victory
+    /// panel, the loading panel). The racers come first so that they have started when the level
+    /// controller starts play. The caller puts the level into the controller's level lists.
     /// </summary>
-    public static RaceSetup Build(LevelSpec design, string name, int missionNo)
+    public static RaceSetup Build(LevelSpec design, string name)
     {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -31,28 +34,18 @@ public static class RaceBuilder
         var tuning = RaceTuning.Load();
         var plan = TrackLayout.Lay(design, tuning.racers.Select(r => r.lane).ToArray());
         var level = TrackBuilder.CreateLevel(plan, name);
-
-        EnsureDataStore();
+        var data = DataStore.FindOrCreate();
         EnsureTelemetry();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.MissionNo = missionNo;
-        RaceScreen.Build(gm, tuning);
-        RaceScreen.FillSlots(gm, design.VehicleIndex);
-        gm.levelNoTxt!.text = name.ToUpperInvariant();
 
         var rig = CameraRig(out var speedLines);
-        float total = Vector3.Distance(level.startPos!.position, level.EndPos!.position);
-        var offers = ShapeOffers.Of(level);
-        for (int i = 0; i < tuning.racers.Length; i++)
+        var racers = tuning.racers.Select(r => (Tuning: r, Handler: RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z)))).ToArray();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var canvas = RaceScreen.Build(gm, tuning);
+        for (int i = 0; i < racers.Length; i++)
         {
-            var r = tuning.racers[i];
-            var h = RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z));
+            var (r, h) = racers[i];
             h.manager = gm;
-            offers.OfferTo(h);
             h.PosSlider = RaceScreen.ProgressBar(gm, i, r.Colour);
-            h.PosSlider.maxValue = total;
-            h.totalDistance = total;
-            h.endPos = level.EndPos.position;
             if (!r.isAiVehicle)
             {
                 gm._playerHandler = h;
@@ -60,13 +53,22 @@ public static class RaceBuilder
                 h.camMovement.position = h.Shapes[0].transform.position;
                 h.cvm = rig.GetComponentInChildren<VirtualCamera>();
                 h.speedEffect = speedLines;
-                h.ObjToLerp = FinishView(level.EndPos.position);
+                h.ObjToLerp = FinishView(level.EndPos!.position);
             }
             else if (gm._aiHandler_1 == null) gm._aiHandler_1 = h;
             else if (gm._aiHandler_2 == null) gm._aiHandler_2 = h;
             else gm._aiHandler_3 = h;
         }
         if (!gm._playerHandler) throw new InvalidOperationException($"{RaceTuning.RelativePath}: no racer is the player's; a race needs one");
+        gm.Loading = LoadingPanel.Build();
+        UpgradePanel.Build(canvas.transform, gm, tuning);
+        VictoryPanel.Build(canvas.transform, gm, tuning, data.vehiclesToUnlock, gm.Loading);
+        // later children draw on top and take taps first: a tap on a card buys, a tap anywhere else plays
+        gm.tapToPlayBtn!.transform.SetSiblingIndex(gm.upgradePanel!.transform.GetSiblingIndex());
+        gm.tapToPlayObj!.transform.SetAsLastSibling();
+        gm.missionComplete!.transform.SetAsLastSibling();
+        gm.victoryPanel!.transform.SetAsLastSibling();
+        new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;
         level.gameObject.SetActive(true);
         return new RaceSetup(gm, level, plan);
     }
@@ -75,15 +77,6 @@ public static class RaceBuilder
     private static void EnsureTelemetry()
     {
         if (!GARemoteWork.Instance) new GameObject("GARemoteWork").AddComponent<GARemoteWork>();
-    }
-
-    /// <summary>The store normally comes from the first scene; a race started on its own makes one.</summary>
-    private static void EnsureDataStore()
-    {
-        if (DataManager.Find()) return;
-        var store = new GameObject("DataManager").AddComponent<DataManager>();
-        store.UnlockedVehicles = new bool[ShapeUpgrades.UpgradedShapes];
-        store.vehiclesToUnlock = [3, 4, 5, 7, 8, 9, 10, 11, 12, 13, 14, 15];
     }
 
     /// <summary>

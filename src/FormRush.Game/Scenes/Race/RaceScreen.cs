@@ -2,6 +2,8 @@ using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
+using FormRush.Game.Scenes.Flow;
+using static FormRush.Game.Scenes.ScreenParts;
 
 namespace FormRush.Game.Scenes.Race;
 
@@ -12,61 +14,94 @@ namespace FormRush.Game.Scenes.Race;
 /// </summary>
 public static class RaceScreen
 {
-    public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.72f);
-    public static readonly Color Accent = new(1f, 0.78f, 0.18f);
-    private static readonly Color Ink = new(0.1f, 0.09f, 0.08f);
     public static readonly Vector2 SlotSize = new(300f, 270f);
+
+    public static readonly Vector2 SlotSpacing = new(SlotSize.X + 40f, 0f);
 
     /// <summary>Builds the canvas and fills <paramref name="gm"/>'s screen fields; every shape gets a button in <c>VehicleBtns</c>.</summary>
     public static Canvas Build(GameManager gm, RaceTuning tuning)
     {
         var canvas = new GameObject("Race Canvas").AddComponent<Canvas>();
-        var player = tuning.racers.FirstOrDefault(r => !r.isAiVehicle)?.Colour ?? Color.white;
+        var player = ShapePicture.PlayerColour(tuning);
         var root = canvas.transform;
 
-        var level = RectTransform.Create("Level Text", root, new(0.5f, 1f), new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
-        level.gameObject.AddComponent<Image>().color = Panel;
+        var level = Box("Level Text", root, new(0.5f, 1f), new(0f, -90f), new(560f, 120f), Panel);
         gm.levelNoTxt = Label(level.transform, "LEVEL 1", 72, Accent);
 
-        gm.backBtn = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f)).gameObject;
-        gm.FreeModeBtn = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-130f, -90f), new(200f, 120f)).gameObject;
-        gm.MetaSceneBtn = TextButton(root, "City", "CITY", new(1f, 1f), new(-130f, -230f), new(200f, 120f)).gameObject;
-        // the level flow shows these once free mode is unlocked and the remote switch allows the city
-        gm.FreeModeBtn.SetActive(false);
-        gm.MetaSceneBtn.SetActive(false);
+        var back = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f));
+        back.onClick.AddListener(gm.ReLoadScene);
+        gm.backBtn = back.gameObject;
+        gm.backBtn.SetActive(false);
+        var free = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-130f, -90f), new(200f, 120f));
+        free.onClick.AddListener(gm.ChangeModeToInfinite);
+        gm.FreeModeBtn = free.gameObject;
+        gm.FreeModeMark = Box("New", free.transform, new(1f, 1f), new(-10f, -10f), new(60f, 60f), Go).gameObject;
+        Label(gm.FreeModeMark.transform, "!", 44, Ink);
+        var city = TextButton(root, "City", "CITY", new(1f, 1f), new(-130f, -230f), new(200f, 120f));
+        city.onClick.AddListener(gm.OpenMetaScene);
+        gm.MetaSceneBtn = city.gameObject;
+        var levels = TextButton(root, "Level Mode", "LEVELS", new(1f, 1f), new(-130f, -90f), new(200f, 120f), fontSize: 40);
+        levels.onClick.AddListener(gm.ChangeModeToLevels);
+        gm.LevelModeBtn = levels.gameObject;
+        // the level flow shows these once their scenes exist, free mode is unlocked and the remote switch allows the city
+        foreach (var hidden in new[] { gm.FreeModeBtn, gm.MetaSceneBtn, gm.LevelModeBtn }) hidden.SetActive(false);
+        gm.FreeModeUnlockedShow = Banner(root, "Free Mode Unlocked", "FREE MODE UNLOCKED!", 1500f);
+        gm.FreeModeUnlockedShow.AddComponent<AnimationEnd>().onEnd.AddListener(gm.ShowFreemodeBtnNow);
 
         var sliders = RectTransform.Create("Sliders", root, new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-240f, 190f));
         sliders.gameObject.AddComponent<Image>().color = Panel;
         gm.sliders = sliders.gameObject;
+        gm.sliders.SetActive(false);
 
         var bottom = RectTransform.Create("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
         gm.workingBtnPanel = bottom.gameObject;
+        bottom.gameObject.AddComponent<AudioSource>().clip = SynthesizedClips.Get("click");
+        gm.SnapPos = Enumerable.Range(0, 3).Select(a => Slot(bottom.transform, a)).ToArray();
         gm.VehicleBtns = tuning.shapes.Take(ShapeUpgrades.UpgradedShapes).Select(s => ShapeButton(bottom.transform, gm, s, player)).ToArray();
         foreach (var b in gm.VehicleBtns) b!.SetActive(false);
+        gm.workingBtnPanel.SetActive(false);
 
         gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning);
         gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", 520f);
         gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", 520f);
         gm.superheroBtnsPanel = SuperheroPanel(root, gm, tuning, player);
         gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
-        gm.victoryPanel = Banner(root, "Victory Panel", "VICTORY!", 900f);
-        gm.superHeroDialoge = Banner(root, "Superhero Offer", "TRY THE SUPERHERO?", 900f);
+        gm.superHeroDialoge = SuperheroOffer(root, gm);
+        TapToPlay(root, gm);
         return canvas;
     }
 
-    /// <summary>Puts the level's three shapes in the slots, each with its key shown.</summary>
-    public static void FillSlots(GameManager gm, IReadOnlyList<int> slotShapes)
+    /// <summary>A slot of the working panel: a blank that spins into view before the level's button takes its place.</summary>
+    private static RectTransform Slot(Transform panel, int a)
     {
-        for (int a = 0; a < slotShapes.Count && a < gm.TempVehicleBtns.Length; a++)
-        {
-            var button = gm.VehicleBtns[slotShapes[a]]!;
-            var r = button.GetComponent<RectTransform>()!;
-            r.anchoredPosition = new Vector2((a - 1) * (SlotSize.X + 40f), 0f);
-            button.SetActive(true);
-            gm.TempVehicleBtns[a] = button;
-            gm.TempVehicleTutBtns[a] = button.transform.GetChild(0).gameObject;
-            button.transform.GetChild(2).gameObject.GetComponent<Text>()!.text = (a + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        var slot = Box($"Slot {a + 1}", panel, new(0.5f, 0.5f), (a - 1) * SlotSpacing, SlotSize, new Color(1f, 1f, 1f, 0.25f));
+        var reveal = Cover("Reveal", slot.transform, Accent);
+        reveal.gameObject.AddComponent<PopIn>();
+        Label(reveal.transform, "?", 96, Ink);
+        reveal.gameObject.SetActive(false);
+        return slot;
+    }
+
+    private static void TapToPlay(Transform root, GameManager gm)
+    {
+        var button = RectTransform.Create("Tap To Play Button", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        button.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
+        button.gameObject.AddComponent<Button>().onClick.AddListener(gm.DirectPlayFunc);
+        gm.tapToPlayBtn = button.gameObject;
+        var text = Box("Tap To Play", root, new(0.5f, 0.5f), new(0f, -250f), new(700f, 160f), Panel);
+        text.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        Label(text.transform, "TAP TO PLAY", 88, Accent);
+        gm.tapToPlayObj = text.gameObject;
+    }
+
+    /// <summary>The race pauses for the superhero offer; until the offer itself is in, the player can only go on without it.</summary>
+    private static GameObject SuperheroOffer(Transform root, GameManager gm)
+    {
+        var panel = Box("Superhero Offer", root, new(0.5f, 0.5f), new(0f, 100f), new(900f, 420f), Dim);
+        Line(panel.transform, "Title", "TRY THE SUPERHERO?", 70, Accent, new(0.5f, 1f), new(0f, -110f), new(860f, 120f));
+        TextButton(panel.transform, "No Thanks", "NO THANKS", new(0.5f, 0f), new(0f, 110f), new(460f, 130f), Quiet).onClick.AddListener(gm.HideSuperheroDialoge);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
     }
 
     /// <summary>A progress bar in the racer's colour; the slider's maximum is set when the level is known.</summary>
@@ -104,6 +139,7 @@ public static class RaceScreen
         key.alignment = TextAnchor.MiddleCenter;
         key.color = Ink;
         key.raycastTarget = false;
+        key.gameObject.AddComponent<SlotKeyLabel>();
         var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 34f), new(-10f, 60f)).gameObject.AddComponent<Text>();
         name.text = s.name.ToUpperInvariant();
         name.fontSize = 36;
@@ -165,35 +201,5 @@ public static class RaceScreen
             box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
         }
         return panel.gameObject;
-    }
-
-    private static GameObject Banner(Transform root, string name, string text, float y)
-    {
-        var box = RectTransform.Create(name, root, new(0f, 0.5f), new(1f, 0.5f), new(0f, y - 960f), new(-80f, 200f));
-        box.gameObject.AddComponent<Image>().color = Panel;
-        Label(box.transform, text, 84, Accent);
-        box.gameObject.SetActive(false);
-        return box.gameObject;
-    }
-
-    private static RectTransform TextButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var box = RectTransform.Create(name, parent, anchor, anchor, position, size);
-        box.gameObject.AddComponent<Image>().color = Accent;
-        box.gameObject.AddComponent<Button>();
-        Label(box.transform, text, 48, Ink);
-        return box;
-    }
-
-    private static Text Label(Transform parent, string text, int size, Color colour)
-    {
-        var t = RectTransform.Create("Label", parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.fontStyle = FontStyle.Bold;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.color = colour;
-        t.raycastTarget = false;
-        return t;
     }
 }

@@ -15,7 +15,8 @@ public static class TestTrackScene
     public static void Build(Scene scene)
     {
         var design = LevelLoader.Load(Path.Combine(EngineHost.Current.ContentDirectory, LevelFile));
-        var race = RaceBuilder.Build(design, "Test Track", 1);
-        new GameObject("Test Track Controls").AddComponent<TestTrackControls>().manager = race.Manager;
+        var race = RaceBuilder.Build(design, "Test Track");
+        // whatever level the player has reached, the flow races the test track
+        race.Manager.Levels = race.Manager.OldLevels = Enumerable.Repeat<LevelsData?>(race.Level, LevelLists.MinimumLevels).ToArray();
     }
 }

@@ -1,0 +1,56 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Simulation;
+
+namespace FormRush.Desktop;
+
+/// <summary>
+/// Stands in for the player on every screen of the level flow: taps to play,
+/// goes on without the superhero, and takes the plain reward on the result screens. It looks at a
+/// control for a moment before pressing it, as a player would, so the screens' animations play.
+/// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the <see cref="PrivacyPanelAutopilot"/>'s.
+/// </summary>
+public sealed class FlowAutopilot : Behaviour
+{
+    public const float LookTime = 0.6f;
+
+    private Button? seen;
+    private float seenAt;
+
+    /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
+    public static FlowAutopilot Create()
+    {
+        var go = new GameObject("Flow Autopilot");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<FlowAutopilot>();
+    }
+
+    protected override void Update()
+    {
+        var next = NextControl();
+        if (next != seen)
+        {
+            seen = next;
+            seenAt = Time.unscaledTime;
+            return;
+        }
+        if (seen == null || Time.unscaledTime - seenAt < LookTime) return;
+        seen.onClick.Invoke();
+        seen = null;
+    }
+
+    /// <summary>The control a player would press now, in the order the screens come.</summary>
+    private static Button? NextControl()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return null;
+        if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
+        if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return offer.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable);
+        if (gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
+        return Usable(v.okBtn) ?? Usable(v.nothanksbrewardBtn)
+            ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Usable(v.noThanksBtn?.gameObject) : null);
+    }
+
+    private static Button? Usable(GameObject? control) =>
+        control && control!.activeInHierarchy && control.GetComponent<Button>() is { interactable: true } b ? b : null;
+}

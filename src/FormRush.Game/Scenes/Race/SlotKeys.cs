@@ -1,0 +1,20 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+
+namespace FormRush.Game.Scenes.Race;
+
+/// <summary>The desktop's keys for the race screen: 1, 2 and 3 press the slot buttons on show.</summary>
+public sealed class SlotKeys : Behaviour
+{
+    private static readonly KeyCode[] Keys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
+
+    public GameManager? manager;
+
+    protected override void Update()
+    {
+        if (!manager) return;
+        for (int i = 0; i < Keys.Length && i < manager!.TempVehicleBtns.Length; i++)
+            if (Input.GetKeyDown(Keys[i]) && manager.TempVehicleBtns[i] is { } slot && slot && slot.activeInHierarchy)
+                slot.GetComponent<Button>()?.onClick.Invoke();
+    }
+}
