@@ -18,6 +18,7 @@ public class RaceOptionsTests
         { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5, List = "old" } },
         { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
         { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
+        { "--simulate 0-9 --jobs 3", new RaceLaunch { Simulate = new LevelRange(0, 9), Jobs = 3 } },
     };
 
     [Theory]
@@ -38,6 +39,8 @@ public class RaceOptionsTests
     [InlineData("--simulate 0-4 --seeds 0", "--seeds must be 1 or more")]
     [InlineData("--seeds 3", "--seeds needs --simulate")]
     [InlineData("--json", "--json needs --simulate")]
+    [InlineData("--simulate 0-4 --jobs 0", "--jobs must be 1 or more")]
+    [InlineData("--jobs 4", "--jobs needs --simulate")]
     [InlineData("--list new", "--list needs --level or --simulate")]
     [InlineData("--simulate 0-4 --list mid", "mid")]
     [InlineData("--simulate 0-4 --level 2", "drop --level")]

@@ -16,4 +16,6 @@ public sealed record RaceLaunch
     /// <summary>The fixed frame time of a simulated race, in seconds.</summary>
     public float FrameTime { get; init; } = RaceSimulation.DefaultFrameTime;
     public bool Json { get; init; }
+    /// <summary>How many simulated races run at once, each in a host of its own.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
 }

@@ -27,12 +27,20 @@ public sealed class RaceOptions
         DefaultValueFactory = _ => RaceSimulation.DefaultFrameTime,
     };
 
+    private readonly Option<int> jobs = new("--jobs")
+    {
+        Description = "With --simulate: how many races run at once (default: one per processor)",
+        HelpName = "N",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+    };
+
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
-        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime }) root.Options.Add(option);
+        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime, jobs }) root.Options.Add(option);
         list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
         seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
+        jobs.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--jobs must be 1 or more"); });
         autoplay.Validators.Add(r =>
         {
             if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s >= 0f && float.IsFinite(s)))
@@ -53,6 +61,7 @@ public sealed class RaceOptions
             if (!simulating && Given(r, seeds)) r.AddError("--seeds needs --simulate");
             if (!simulating && Given(r, json)) r.AddError("--json needs --simulate");
             if (!simulating && Given(r, frameTime)) r.AddError("--frame-time needs --simulate");
+            if (!simulating && Given(r, jobs)) r.AddError("--jobs needs --simulate");
             if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate");
             if (simulating && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
             if (simulating && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
@@ -69,6 +78,7 @@ public sealed class RaceOptions
         Seeds = result.GetValue(seeds),
         Json = result.GetValue(json),
         FrameTime = result.GetValue(frameTime),
+        Jobs = result.GetValue(jobs),
     };
 
     private static bool Given(CommandResult r, Option option) => r.GetResult(option) is { Implicit: false };

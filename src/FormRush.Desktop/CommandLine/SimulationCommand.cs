@@ -42,16 +42,19 @@ public static class SimulationCommand
             return 2;
         }
         float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
-        var progress = new ProgressBar(error, range.Count * race.Seeds);
-        var results = new List<RaceResult>();
-        foreach (int level in range.Levels)
-            for (int seed = 1; seed <= race.Seeds; seed++)
-            {
-                var result = RaceSimulation.Run(listName, level, seed, reaction, race.FrameTime);
-                results.Add(result);
-                if (!race.Json) output.WriteLine(Line(result));
-                progress.Advance();
-            }
+        var races = range.Levels.SelectMany(level => Enumerable.Range(1, race.Seeds).Select(seed => (level, seed))).ToArray();
+        var progress = new ProgressBar(error, races.Length);
+        var results = new RaceResult[races.Length];
+        var inOrder = new OrderedOutput(races.Length, i =>
+        {
+            if (!race.Json) output.WriteLine(Line(results[i]));
+        });
+        // every race is a host of its own, so races run side by side; lines still come out in level and seed order
+        Parallel.For(0, races.Length, new ParallelOptions { MaxDegreeOfParallelism = race.Jobs }, i =>
+        {
+            results[i] = RaceSimulation.Run(listName, races[i].level, races[i].seed, reaction, race.FrameTime);
+            inOrder.Completed(i, progress.Advance);
+        });
         progress.Done();
         if (race.Json) output.WriteLine(JsonSerializer.Serialize(results.Select(Record), Json));
         else output.WriteLine(Summary(results, reaction, race.FrameTime));
