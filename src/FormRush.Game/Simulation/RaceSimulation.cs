@@ -16,6 +16,8 @@ public static class RaceSimulation
     /// <summary>Race seconds after which a racer still on the track counts as never finishing.</summary>
     public const float TimeLimit = 300f;
     public const float DefaultFrameTime = 0.02f;
+    /// <summary>Seconds of frames, racing or not and over every restart, after which a race is given up.</summary>
+    public const float FrameBudget = 3f * TimeLimit;
     /// <summary>Frames longer than this are cut short by the engine, so the race clock would run ahead of the world's.</summary>
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
@@ -33,6 +35,8 @@ public static class RaceSimulation
                 WriteLogFile = false,
             });
             LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction });
+            // the screens that hold the race (the superhero offer) are answered as --autoplay answers them
+            FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(LevelRaceScene.Name);
             host.RunFrame(frameTime);
             return Race(host, list, level, seed, frameTime);
@@ -54,7 +58,9 @@ public static class RaceSimulation
         var end = System.Numerics.Vector3.Zero;
         // counted in frames: a float sum of thousands of frame times drifts
         int racingFrames = 0;
-        while (true)
+        // a race held still (a screen nobody answers, restarts without end) must still come to an end
+        int budget = (int)MathF.Ceiling(FrameBudget / frameTime);
+        for (int frame = 0; ; frame++)
         {
             var current = GameManager.Instance;
             if (current != manager)
@@ -71,7 +77,7 @@ public static class RaceSimulation
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
                 if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
-            if (times.All(t => t != null) || clock >= TimeLimit) break;
+            if (times.All(t => t != null) || clock >= TimeLimit || frame >= budget) break;
             host.RunFrame(frameTime);
             if (racing) racingFrames++;
         }

@@ -1,28 +1,31 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Simulation;
 
-namespace FormRush.Desktop;
+namespace FormRush.Game.Simulation;
 
 /// <summary>
 /// Stands in for the player on every screen of the level flow: taps to play,
 /// goes on without the superhero, and takes the plain reward on the result screens. It looks at a
 /// control for a moment before pressing it, as a player would, so the screens' animations play.
-/// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the <see cref="PrivacyPanelAutopilot"/>'s.
+/// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
 /// </summary>
 public sealed class FlowAutopilot : Behaviour
 {
     public const float LookTime = 0.6f;
 
+    /// <summary>Whether it also takes the result screens on to the next level; a simulated race ends at the finish.</summary>
+    public bool throughResults = true;
     private Button? seen;
     private float seenAt;
 
     /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
-    public static FlowAutopilot Create()
+    public static FlowAutopilot Create(bool throughResults = true)
     {
         var go = new GameObject("Flow Autopilot");
         DontDestroyOnLoad(go);
-        return go.AddComponent<FlowAutopilot>();
+        var pilot = go.AddComponent<FlowAutopilot>();
+        pilot.throughResults = throughResults;
+        return pilot;
     }
 
     protected override void Update()
@@ -40,13 +43,13 @@ public sealed class FlowAutopilot : Behaviour
     }
 
     /// <summary>The control a player would press now, in the order the screens come.</summary>
-    private static Button? NextControl()
+    private Button? NextControl()
     {
         var gm = GameManager.Instance;
         if (gm == null) return null;
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
         if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return offer.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable);
-        if (gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
+        if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
         return Usable(v.okBtn) ?? Usable(v.nothanksbrewardBtn)
             ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Usable(v.noThanksBtn?.gameObject) : null);
     }
