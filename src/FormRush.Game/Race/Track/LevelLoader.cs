@@ -11,6 +11,13 @@ public static class LevelLoader
     public const float MinStretchLength = 5f;
     public const float MaxStretchLength = 400f;
     public const int SlotCount = 3;
+    /// <summary>
+    /// Track from the end of a fly wall to a climbable wall. An opponent's helicopter keeps the
+    /// height it crossed the fly wall at and hands over to a vehicle up to 3 s later; that vehicle
+    /// falls from there, and one that comes down on the climbable wall's face slips through it
+    /// under the raised track. It lands within this much.
+    /// </summary>
+    public const float ClimbWallAfterFlyWall = 100f;
 
     private static readonly JsonDocumentOptions documentOptions = new()
     {
@@ -66,9 +73,14 @@ public static class LevelLoader
         var offers = ShapeOffers.FromFlags(offered);
         var stretches = new List<StretchSpec>();
         int number = 0;
+        float? sinceFlyWall = null;
         foreach (var item in array.EnumerateArray())
         {
             var stretch = ReadStretch(file, ++number, item, slots);
+            if (stretch.Kind == StretchKind.ClimbWall && sinceFlyWall < ClimbWallAfterFlyWall)
+                throw new LevelFormatException(file, number, KindName(stretch.Kind),
+                    $"it comes {sinceFlyWall} after a fly wall and needs {ClimbWallAfterFlyWall} or more: a vehicle that takes over from a helicopter up there falls onto its face");
+            sinceFlyWall = stretch.Kind == StretchKind.FlyWall ? 0f : sinceFlyWall + stretch.Length;
             // the spiked bridge sends a halted opponent only to the offered cycles: offer none and it stands there for good
             if (stretch.Kind == StretchKind.SpikeBridge && !offers.AnyCycle)
                 throw new LevelFormatException(file, number, KindName(stretch.Kind), "a spiked bridge needs canUseCycle, canUseMotorCycle or canUseHoverBoard: an opponent halted on it is sent only to those");

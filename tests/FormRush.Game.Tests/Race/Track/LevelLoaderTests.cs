@@ -28,6 +28,7 @@ public class LevelLoaderTests
         { "cable line without the cable car", Level("""{"kind": "cableLine", "length": 60}""", slots: "[0, 1, 3]"), 1, "(it needs one of 15)" },
         { "zero length", Level("""{"kind": "road", "length": 0}"""), 1, "length 0 is outside 5-400" },
         { "a wall with no room for its holds and platform", Level("""{"kind": "road", "length": 30}, {"kind": "climbWall", "length": 6}"""), 2, "length 6 leaves no room for it: it needs 10 or more" },
+        { "a climbable wall close behind a fly wall", Level("""{"kind": "flyWall", "length": 11}, {"kind": "road", "length": 60}, {"kind": "slope", "length": 20}, {"kind": "climbWall", "length": 12}""", slots: "[0, 1, 3]"), 4, "it comes 80 after a fly wall and needs 100 or more" },
         { "spiked bridge offering no cycle", Level("""{"kind": "road", "length": 30}, {"kind": "spikeBridge", "length": 30}""", slots: "[1, 0, 3]"), 2, "a spiked bridge needs canUseCycle" },
         { "huge length", Level("""{"kind": "road", "length": 5000}"""), 1, "length 5000 is outside" },
         { "length as text", Level("""{"kind": "road", "length": "30"}"""), 1, "length must be a number" },
