@@ -16,12 +16,13 @@ public static class RaceSimulation
     /// <summary>Race seconds after which a racer still on the track counts as never finishing.</summary>
     public const float TimeLimit = 300f;
     public const float DefaultFrameTime = 0.02f;
-    /// <summary>Seconds of frames, racing or not and over every restart, after which a race is given up.</summary>
-    public const float FrameBudget = 3f * TimeLimit;
+    /// <summary>Seconds of frames, racing or not and over every restart, after which a race is given up, as a multiple of its time limit.</summary>
+    public const float FrameBudget = 3f;
     /// <summary>Frames longer than this are cut short by the engine, so the race clock would run ahead of the world's.</summary>
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
-    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, string? contentDirectory = null)
+    /// <summary>Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds has not finished.</summary>
+    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
         try
@@ -39,7 +40,7 @@ public static class RaceSimulation
             FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(LevelRaceScene.Name);
             host.RunFrame(frameTime);
-            return Race(host, list, level, seed, frameTime);
+            return Race(host, list, level, seed, frameTime, timeLimit);
         }
         finally
         {
@@ -49,7 +50,7 @@ public static class RaceSimulation
         }
     }
 
-    private static RaceResult Race(EngineHost host, string list, int level, int seed, float frameTime)
+    private static RaceResult Race(EngineHost host, string list, int level, int seed, float frameTime, float timeLimit)
     {
         int restarts = 0;
         GameManager? manager = null;
@@ -59,7 +60,7 @@ public static class RaceSimulation
         // counted in frames: a float sum of thousands of frame times drifts
         int racingFrames = 0;
         // a race held still (a screen nobody answers, restarts without end) must still come to an end
-        int budget = (int)MathF.Ceiling(FrameBudget / frameTime);
+        int budget = (int)MathF.Ceiling(FrameBudget * timeLimit / frameTime);
         for (int frame = 0; ; frame++)
         {
             var current = GameManager.Instance;
@@ -77,7 +78,7 @@ public static class RaceSimulation
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
                 if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
-            if (times.All(t => t != null) || clock >= TimeLimit || frame >= budget) break;
+            if (times.All(t => t != null) || clock >= timeLimit || frame >= budget) break;
             host.RunFrame(frameTime);
             if (racing) racingFrames++;
         }
