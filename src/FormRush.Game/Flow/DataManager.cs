@@ -152,25 +152,8 @@ public sealed class DataManager : Behaviour
     /// <summary>Adds <paramref name="amount"/> to the upgrade bonus of shape 0 to 15; any other index changes nothing.</summary>
     public void SetGenericSpeed(int shapeIndex, float amount)
     {
-        switch (shapeIndex)
-        {
-            case 0: SetCharSpeed(amount); break;
-            case 1: SetCarSpeed(amount); break;
-            case 2: SetBoatSpeed(amount); break;
-            case 3: SetHelicopterSpeed(amount); break;
-            case 4: SetGliderSpeed(amount); break;
-            case 5: SetDrillCarSpeed(amount); break;
-            case 6: SetSpikeCarSpeed(amount); break;
-            case 7: SetCycleSpeed(amount); break;
-            case 8: SetSnowSpeed(amount); break;
-            case 9: SetBoatNewSpeed(amount); break;
-            case 10: SetSandCarSpeed(amount); break;
-            case 11: SetMotorCycleSpeed(amount); break;
-            case 12: SetTrainSpeed(amount); break;
-            case 13: SetHoverSpeed(amount); break;
-            case 14: SetSurferSpeed(amount); break;
-            case 15: SetCabelCarSpeed(amount); break;
-        }
+        // each shape's own setter adds to its entry of the speed table: one check covers them all
+        if ((uint)shapeIndex < ShapeUpgradeCount) AddSpeed(shapeIndex, amount);
     }
 
     public void SetCharSpeed(float amount) => AddSpeed(0, amount);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace QZMonetization;
 
 public static partial class AdsManager
@@ -11,23 +9,9 @@ public static partial class AdsManager
     /// </summary>
     public static void ShowBanner()
     {
-        var s = S;
-        s.BannerStatus = true;
-        Message.Log(Tag.SDK, string.Format(CultureInfo.InvariantCulture, "BannerStatus = {0}", true));
-        BannerAdUnit? chosen = null;
-        foreach (var network in s.adNetworks)
-        {
-            // asking starts a load in a unit that has none
-            if (network.IsInitialized && network.TryGetAdType<BannerAdUnit>(out var unit) && unit.HasBanner())
-            {
-                chosen = unit;
-                break;
-            }
-        }
-        if (chosen == null) return;
-        foreach (var network in s.adNetworks)
-            if (network.TryGetAdType<BannerAdUnit>(out var other) && other != chosen) other.HideBanner();
-        chosen.ShowBanner();
+        S.BannerStatus = true;
+        Message.Log(Tag.SDK, "BannerStatus = True");
+        ShowFirstLoaded<BannerAdUnit>(static unit => unit.HasBanner(), static unit => unit.HideBanner(), static unit => unit.ShowBanner());
     }
 
     public static void HideBanner()
@@ -44,31 +28,14 @@ public static partial class AdsManager
         ForInitialized<BannerAdUnit>(static unit => unit.DestroyBanner());
     }
 
-    public static void RepositionBanner(BannerPosition newPosition)
-    {
-        foreach (var network in S.adNetworks)
-            if (network.TryGetAdType<BannerAdUnit>(out var unit)) unit.RepositionBanner(newPosition);
-    }
+    public static void RepositionBanner(BannerPosition newPosition) => ForAll<BannerAdUnit>(unit => unit.RepositionBanner(newPosition));
 
     /// <summary>As <see cref="ShowBanner"/>, for the MREC.</summary>
     public static void ShowMRec()
     {
-        var s = S;
-        s.MRecStatus = true;
-        Message.Log(Tag.SDK, string.Format(CultureInfo.InvariantCulture, "MRecStatus = {0}", true));
-        MRecAdUnit? chosen = null;
-        foreach (var network in s.adNetworks)
-        {
-            if (network.IsInitialized && network.TryGetAdType<MRecAdUnit>(out var unit) && unit.HasMRec())
-            {
-                chosen = unit;
-                break;
-            }
-        }
-        if (chosen == null) return;
-        foreach (var network in s.adNetworks)
-            if (network.TryGetAdType<MRecAdUnit>(out var other) && other != chosen) other.HideMRec();
-        chosen.ShowMRec();
+        S.MRecStatus = true;
+        Message.Log(Tag.SDK, "MRecStatus = True");
+        ShowFirstLoaded<MRecAdUnit>(static unit => unit.HasMRec(), static unit => unit.HideMRec(), static unit => unit.ShowMRec());
     }
 
     public static void HideMRec()
@@ -85,11 +52,7 @@ public static partial class AdsManager
         ForInitialized<MRecAdUnit>(static unit => unit.DestroyMRec());
     }
 
-    public static void RepositionMRec(MRecPosition newPosition)
-    {
-        foreach (var network in S.adNetworks)
-            if (network.TryGetAdType<MRecAdUnit>(out var unit)) unit.RepositionMRec(newPosition);
-    }
+    public static void RepositionMRec(MRecPosition newPosition) => ForAll<MRecAdUnit>(unit => unit.RepositionMRec(newPosition));
 
     /// <summary>Hides what the game wants on screen, remembering it for <see cref="ResumeAllBanners"/> (around an app-open ad).</summary>
     public static void HideAllBanners()
@@ -106,6 +69,31 @@ public static partial class AdsManager
         var s = S;
         if (s.BannerWasActive) ShowBanner();
         if (s.MRecWasActive) ShowMRec();
+    }
+
+    /// <summary>Shows the first started network's unit that has one loaded and hides the others' units.</summary>
+    private static void ShowFirstLoaded<T>(Func<T, bool> hasLoaded, Action<T> hide, Action<T> show) where T : AdUnit
+    {
+        T? chosen = null;
+        foreach (var network in S.adNetworks)
+        {
+            // asking starts a load in a unit that has none
+            if (network.IsInitialized && network.TryGetAdType<T>(out var unit) && hasLoaded(unit))
+            {
+                chosen = unit;
+                break;
+            }
+        }
+        if (chosen == null) return;
+        foreach (var network in S.adNetworks)
+            if (network.TryGetAdType<T>(out var other) && other != chosen) hide(other);
+        show(chosen);
+    }
+
+    private static void ForAll<T>(Action<T> act) where T : AdUnit
+    {
+        foreach (var network in S.adNetworks)
+            if (network.TryGetAdType<T>(out var unit)) act(unit);
     }
 
     private static void ForInitialized<T>(Action<T> act) where T : AdUnit
