@@ -60,6 +60,9 @@ public sealed class DataManager : Behaviour
     /// <summary>The live store: the shared instance, or the first one in the loaded scenes.</summary>
     public static DataManager? Find() => instance ? instance : FindObjectOfType<DataManager>();
 
+    /// <summary>The player is on the first level, the tutorial one.</summary>
+    public static bool OnFirstMission => Find() is { } d && d && d.MissionNo == 0;
+
     protected override void Awake()
     {
         if (!instance) instance = this;

@@ -11,12 +11,11 @@ public sealed partial class PlayerController
     public const float StairsPushBack = -3f;
     public const float SlopePace = 15f;
 
-    private AiDecision? Decision => IsAi ? GetComponent<AiDecision>() : null;
+    /// <summary>The decision component of an opponent's shape; null for the player's racer.</summary>
+    public AiDecision? Decision => IsAi ? GetComponent<AiDecision>() : null;
 
     /// <summary>A shape that is none of runner, cycle, drill car, cable car and boat: it shows speed lines on open road.</summary>
     private bool OutsideSlowGroup => !isCharacter && !isCycle && !isDrill && !isCabelCar && !isBoat;
-
-    private bool OnFirstMission => DataManager.Find() is { } d && d && d.MissionNo == 0;
 
     private void Halt()
     {
@@ -161,7 +160,7 @@ public sealed partial class PlayerController
         {
             h.isCharacterRunning = true;
             h.canClimbStairs = true;
-            if (!IsAi && OnFirstMission) ShowTutorials(car: false, character: false);
+            if (!IsAi && DataManager.OnFirstMission) ShowTutorials(car: false, character: false);
             return;
         }
         h.windEffect(false);
@@ -176,7 +175,7 @@ public sealed partial class PlayerController
         Decision?.RandomStairCheckForCharacter(0);
         speed = StairsPushBack;
         if (IsAi) return;
-        if (!OnFirstMission) Hint(0, "Player Stuck on Stair");
+        if (!DataManager.OnFirstMission) Hint(0, "Player Stuck on Stair");
         else ShowTutorials(car: false, character: true);
     }
 

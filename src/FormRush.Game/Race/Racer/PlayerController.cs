@@ -49,20 +49,19 @@ public sealed partial class PlayerController : Behaviour
     public Vector3 tempPos;
     public ModelRenderer? tempMeshRender;
 
-    private PlayerHandler Racer => handler ? handler! : throw new InvalidOperationException($"{gameObject.name}: PlayerController.handler is not set; the scene builder must give every shape its racer");
-    private bool IsAi => Racer.isAiVehicle;
+    /// <summary>The racer this shape belongs to.</summary>
+    public PlayerHandler Racer => handler ? handler! : throw new InvalidOperationException($"{gameObject.name}: PlayerController.handler is not set; the scene builder must give every shape its racer");
+    public bool IsAi => Racer.isAiVehicle;
 
     /// <summary>The shape's model, child 0 of every shape object.</summary>
     public Transform Model => transform.childCount > 0 ? transform.GetChild(0) : throw new InvalidOperationException($"{gameObject.name}: a shape object needs its model as child 0");
 
     /// <summary>The runner's character animator: on the model, or on the model's first child.</summary>
-    private Animator? CharacterAnimator()
+    public Animator? CharacterAnimator()
     {
         if (transform.childCount == 0) return null;
         var model = transform.GetChild(0);
-        var own = model.gameObject.GetComponent<Animator>();
-        if (own != null) return own;
-        return model.childCount > 0 ? model.GetChild(0).gameObject.GetComponent<Animator>() : null;
+        return model.GetComponent<Animator>() ?? (model.childCount > 0 ? model.GetChild(0).GetComponent<Animator>() : null);
     }
 
     /// <summary>Resets trigger <paramref name="reset"/> and sets <paramref name="set"/> on the character animator.</summary>
@@ -299,7 +298,7 @@ public sealed partial class PlayerController : Behaviour
     }
 
     /// <summary>Tells the player which shape gets it unstuck; the racer shows it after a while.</summary>
-    private void Hint(int shape, string logLine)
+    public void Hint(int shape, string logLine)
     {
         Debug.Log(logLine);
         Racer.StartTimerTut();

@@ -16,18 +16,18 @@ public sealed class CableCarAction : Behaviour, ICarAction
 
     public void ShapeCheck(PlayerController PlayerAction)
     {
-        var racer = Zone.Racer(PlayerAction);
+        var racer = PlayerAction.Racer;
         if (IsCableEnter && !racer.isInCableCarArea)
         {
             racer.isInCableCarArea = true;
             PlayerAction.CabelCarEnterAction();
-            Zone.Decision(PlayerAction)?.RandomCabelCarEnterCheck(shapeTimer, VehicleNoForAi);
+            PlayerAction.Decision?.RandomCabelCarEnterCheck(shapeTimer, VehicleNoForAi);
         }
         else if (IsCableExit && racer.isInCableCarArea)
         {
             racer.isInCableCarArea = false;
             PlayerAction.CabelCarExitAction();
-            Zone.Decision(PlayerAction)?.RandomCabelCarOutCheck(shapeTimer, VehicleNoForAi);
+            PlayerAction.Decision?.RandomCabelCarOutCheck(shapeTimer, VehicleNoForAi);
         }
         else if (IsStop && !isEnter)
         {

@@ -8,11 +8,6 @@ public sealed class ContainerCheckAction : Behaviour, ICarAction
 {
     public bool isEnter, isContainerEnter, isContainerExit;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        if (isEnter) return;
-        isEnter = true;
-        if (isContainerEnter) PlayerAction.ContainerEnterAction();
-        else if (isContainerExit) PlayerAction.ContainerExitAction();
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.FirstIn(ref isEnter, isContainerEnter, isContainerExit, PlayerAction.ContainerEnterAction, PlayerAction.ContainerExitAction);
 }

@@ -12,7 +12,7 @@ public sealed class FinishAction : Behaviour, ICarAction
     {
         if (isEnter) return;
         isEnter = true;
-        var racer = Zone.Racer(PlayerAction);
+        var racer = PlayerAction.Racer;
         if (!racer.isAiVehicle)
         {
             PlayerAction.FinishActionFunc();

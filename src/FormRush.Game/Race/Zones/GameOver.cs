@@ -12,7 +12,7 @@ public sealed class GameOver : Behaviour, ICarAction
     public void ShapeCheck(PlayerController PlayerAction)
     {
         // opponents that fall in are simply out of the race
-        if (isEnter || !Zone.IsPlayer(PlayerAction)) return;
+        if (isEnter || !!PlayerAction.IsAi) return;
         isEnter = true;
         MonetizationServices.Ads.HideBanner();
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);

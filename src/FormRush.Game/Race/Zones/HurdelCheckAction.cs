@@ -13,7 +13,7 @@ public sealed class HurdelCheckAction : Behaviour, ICarAction, IHurdle
 
     public void ShapeCheck(PlayerController PlayerAction)
     {
-        var racer = Zone.Racer(PlayerAction);
+        var racer = PlayerAction.Racer;
         racer.currenthurdel = this;
         if (PlayerAction.isDrill)
         {
@@ -31,7 +31,7 @@ public sealed class HurdelCheckAction : Behaviour, ICarAction, IHurdle
         if (PlayerAction.canHit)
         {
             racer.isStuckDueToHurdel = false;
-            var animator = Zone.CharacterAnimator(PlayerAction);
+            var animator = PlayerAction.CharacterAnimator();
             animator?.ResetTrigger("Running");
             animator?.SetTrigger("Hit");
             Invoke(nameof(BrokeHurdle), HitDelay);
@@ -42,7 +42,7 @@ public sealed class HurdelCheckAction : Behaviour, ICarAction, IHurdle
             PlayerAction.speed = 0f;
         }
 
-        var decision = Zone.Decision(PlayerAction);
+        var decision = PlayerAction.Decision;
         if (decision != null)
         {
             if (racer.canUseDrill) decision.RandomDrillOnHurdleCheck((int)VehicleType.DrillCar);
@@ -50,8 +50,8 @@ public sealed class HurdelCheckAction : Behaviour, ICarAction, IHurdle
         }
         // the player is pointed at a shape the level offers, as the opponents are: a hint for the
         // drill car on a level without it would switch the player into a shape it has no button for.
-        else if (Zone.IsPlayer(PlayerAction))
-            Zone.Hint(PlayerAction, (int)(racer.canUseDrill ? VehicleType.DrillCar : VehicleType.Helicopter), "Player Stuck in front of Hurdle");
+        else if (!PlayerAction.IsAi)
+            PlayerAction.Hint((int)(racer.canUseDrill ? VehicleType.DrillCar : VehicleType.Helicopter), "Player Stuck in front of Hurdle");
     }
 
     /// <summary>Smashes the hurdle: it disappears and no longer stops anyone.</summary>

@@ -9,11 +9,7 @@ public sealed class PoolBridgeAction : Behaviour, ICarAction
     public bool isEnter, isPoolStart, isPoolEnd;
     public int vehicleNoForAi;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        if (isEnter) return;
-        isEnter = true;
-        if (isPoolStart) PlayerAction.StopOnBridgeStart(vehicleNoForAi);
-        else if (isPoolEnd) PlayerAction.ResetOnBridgeEnd(vehicleNoForAi);
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.FirstIn(ref isEnter, isPoolStart, isPoolEnd,
+            () => PlayerAction.StopOnBridgeStart(vehicleNoForAi), () => PlayerAction.ResetOnBridgeEnd(vehicleNoForAi));
 }

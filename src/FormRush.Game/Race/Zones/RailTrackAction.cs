@@ -10,20 +10,16 @@ public sealed class RailTrackAction : Behaviour, ICarAction
     public int VehicleNoForAi;
     public float shapeTimer;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        var racer = Zone.Racer(PlayerAction);
-        if (IsRailTrackEnter && !racer.isOnRailTrack)
-        {
-            racer.isOnRailTrack = true;
-            PlayerAction.RailTrackEnterAction();
-            if (!PlayerAction.isGlider) Zone.Decision(PlayerAction)?.RandomRailTrackEnterCheck(shapeTimer, VehicleNoForAi);
-        }
-        else if (IsRailTrackExit && racer.isOnRailTrack)
-        {
-            racer.isOnRailTrack = false;
-            PlayerAction.RailTrackExitAction();
-            if (!PlayerAction.isGlider) Zone.Decision(PlayerAction)?.RandomRailTrackOutCheck(shapeTimer, VehicleNoForAi);
-        }
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.StartOrEnd(ref PlayerAction.Racer.isOnRailTrack, IsRailTrackEnter, IsRailTrackExit,
+            () =>
+            {
+                PlayerAction.RailTrackEnterAction();
+                if (!PlayerAction.isGlider) PlayerAction.Decision?.RandomRailTrackEnterCheck(shapeTimer, VehicleNoForAi);
+            },
+            () =>
+            {
+                PlayerAction.RailTrackExitAction();
+                if (!PlayerAction.isGlider) PlayerAction.Decision?.RandomRailTrackOutCheck(shapeTimer, VehicleNoForAi);
+            });
 }

@@ -14,7 +14,7 @@ public sealed class RoadCheckAction : Behaviour, ICarAction
 
     public void ShapeCheck(PlayerController PlayerAction)
     {
-        var racer = Zone.Racer(PlayerAction);
+        var racer = PlayerAction.Racer;
         if (!racer.isStuckOnStairs || isEnter) return;
         isEnter = true;
         racer.canClimbStairs = false;
@@ -24,7 +24,7 @@ public sealed class RoadCheckAction : Behaviour, ICarAction
         if (PlayerAction.isCharacter && PlayerAction.speed == PlayerController.RunnerStairsPace)
         {
             PlayerAction.speed = PlayerAction.roadSpeed;
-            if (Zone.IsPlayer(PlayerAction) && isShowTutorial && Zone.OnFirstMission && GameManager.Instance is { } gm && gm)
+            if (!PlayerAction.IsAi && isShowTutorial && DataManager.OnFirstMission && GameManager.Instance is { } gm && gm)
             {
                 gm.characterTutorial?.SetActive(false);
                 gm.carTutorial?.SetActive(true);

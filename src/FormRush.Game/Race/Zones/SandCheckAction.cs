@@ -10,18 +10,7 @@ public sealed class SandCheckAction : Behaviour, ICarAction
     public float shapeTimer;
     public int VehicleNoForAI;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        var racer = Zone.Racer(PlayerAction);
-        if (IsSandEnter && !racer.isOnSand)
-        {
-            racer.isOnSand = true;
-            PlayerAction.SandEnterAction(shapeTimer);
-        }
-        else if (IsSandExit && racer.isOnSand)
-        {
-            racer.isOnSand = false;
-            PlayerAction.SandExitAction(shapeTimer, VehicleNoForAI);
-        }
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.StartOrEnd(ref PlayerAction.Racer.isOnSand, IsSandEnter, IsSandExit,
+            () => PlayerAction.SandEnterAction(shapeTimer), () => PlayerAction.SandExitAction(shapeTimer, VehicleNoForAI));
 }

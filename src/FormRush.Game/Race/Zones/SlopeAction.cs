@@ -8,11 +8,6 @@ public sealed class SlopeAction : Behaviour, ICarAction
 {
     public bool IsSlopeEnter, IsSlopeExit, isEnter;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        if (isEnter) return;
-        isEnter = true;
-        if (IsSlopeEnter) PlayerAction.SlopeStart();
-        else if (IsSlopeExit) PlayerAction.SlopeEnd();
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.FirstIn(ref isEnter, IsSlopeEnter, IsSlopeExit, PlayerAction.SlopeStart, PlayerAction.SlopeEnd);
 }

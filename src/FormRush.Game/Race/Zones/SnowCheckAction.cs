@@ -10,18 +10,7 @@ public sealed class SnowCheckAction : Behaviour, ICarAction
     public float shapeTimer;
     public int VehicleNoForAI;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        var racer = Zone.Racer(PlayerAction);
-        if (IsSnowEnter && !racer.isOnSnow)
-        {
-            racer.isOnSnow = true;
-            PlayerAction.SnowEnterAction(shapeTimer);
-        }
-        else if (IsSnowExit && racer.isOnSnow)
-        {
-            racer.isOnSnow = false;
-            PlayerAction.SnowExitAction(shapeTimer, VehicleNoForAI);
-        }
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.StartOrEnd(ref PlayerAction.Racer.isOnSnow, IsSnowEnter, IsSnowExit,
+            () => PlayerAction.SnowEnterAction(shapeTimer), () => PlayerAction.SnowExitAction(shapeTimer, VehicleNoForAI));
 }

@@ -10,7 +10,7 @@ public sealed class StairCheckAction : Behaviour, ICarAction
 
     public void ShapeCheck(PlayerController PlayerAction)
     {
-        var racer = Zone.Racer(PlayerAction);
+        var racer = PlayerAction.Racer;
         // every racer that reaches the stairs is on them, whoever came first.
         racer.isStuckOnStairs = true;
         if (isEnter) return;
@@ -20,6 +20,6 @@ public sealed class StairCheckAction : Behaviour, ICarAction
         if (!racer.canClimbStairs) PlayerAction.StopAction();
         // a vehicle planned on the road below would fire mid-flight, slide back and stand on the steps:
         // the runner keeps running until the road at the top plans again.
-        else Zone.Decision(PlayerAction)?.RandomStairCheckForCharacter(0);
+        else PlayerAction.Decision?.RandomStairCheckForCharacter(0);
     }
 }

@@ -12,13 +12,11 @@ public sealed class WallCheckAction : Behaviour, ICarAction
     public void ShapeCheck(PlayerController PlayerAction)
     {
         if (IsEnter) return;
-        IsEnter = true;
-        if (isWallOnFront) PlayerAction.WallOnFrontAction();
-        else if (isNoWallOnFront)
+        Zone.FirstIn(ref IsEnter, isWallOnFront, isNoWallOnFront, PlayerAction.WallOnFrontAction, () =>
         {
             PlayerAction.NoWallOnFrontAction();
-            Zone.Decision(PlayerAction)?.RandomNoWallInFrontCheck(VehicleNoForAi);
-        }
+            PlayerAction.Decision?.RandomNoWallInFrontCheck(VehicleNoForAi);
+        });
         gameObject.SetActive(false);
     }
 }

@@ -10,22 +10,18 @@ public sealed class WaterCheckAction : Behaviour, ICarAction
     public int VehicleNoForAi;
     public float shapeTimer;
 
-    public void ShapeCheck(PlayerController PlayerAction)
-    {
-        var racer = Zone.Racer(PlayerAction);
-        if (IsWaterEnter && !racer.isInWater)
-        {
-            racer.isInWater = true;
-            PlayerAction.WaterEnterAction();
-            if (!PlayerAction.isGlider) Zone.Decision(PlayerAction)?.RandomWaterCheck(VehicleNoForAi);
-        }
-        else if (IsWaterExit && racer.isInWater)
-        {
-            racer.isInWater = false;
-            // a boat stranded on land is hinted the shape that suits what comes next.
-            PlayerAction.TutShapeNumber = VehicleNoForAi;
-            PlayerAction.WaterExitAction();
-            if (!PlayerAction.isGlider) Zone.Decision(PlayerAction)?.RandomWaterExitCheck(shapeTimer, VehicleNoForAi);
-        }
-    }
+    public void ShapeCheck(PlayerController PlayerAction) =>
+        Zone.StartOrEnd(ref PlayerAction.Racer.isInWater, IsWaterEnter, IsWaterExit,
+            () =>
+            {
+                PlayerAction.WaterEnterAction();
+                if (!PlayerAction.isGlider) PlayerAction.Decision?.RandomWaterCheck(VehicleNoForAi);
+            },
+            () =>
+            {
+                // a boat stranded on land is hinted the shape that suits what comes next.
+                PlayerAction.TutShapeNumber = VehicleNoForAi;
+                PlayerAction.WaterExitAction();
+                if (!PlayerAction.isGlider) PlayerAction.Decision?.RandomWaterExitCheck(shapeTimer, VehicleNoForAi);
+            });
 }
