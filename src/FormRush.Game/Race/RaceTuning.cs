@@ -11,8 +11,11 @@ public sealed record ShapeTuning
 {
     public int index { get; init; }
     public string name { get; init; } = "";
-    /// <summary>character, car, boat, helicopter, glider, drill, cycle or cable.</summary>
+    /// <summary>character, car, boat, helicopter, glider, drill, cycle or cable, as <see cref="ShapeKind"/> names them.</summary>
     public string kind { get; init; } = "car";
+    /// <summary><see cref="kind"/> as the enumeration the code compares; the tuning is checked to hold a known one.</summary>
+    [JsonIgnore]
+    public ShapeKind Kind => Enum.Parse<ShapeKind>(kind, ignoreCase: true);
     public bool canClimb { get; init; }
     public bool canRide { get; init; }
     public bool canGlide { get; init; }
@@ -52,7 +55,8 @@ public sealed record RacerTuning
 public sealed record RaceTuning
 {
     public const string RelativePath = "Race/racers.json";
-    public static readonly string[] Kinds = ["character", "car", "boat", "helicopter", "glider", "drill", "cycle", "cable"];
+    /// <summary>The kinds as the tuning file writes them.</summary>
+    public static readonly string[] Kinds = Enum.GetNames<ShapeKind>().Select(n => n.ToLowerInvariant()).ToArray();
 
     public ShapeTuning[] shapes { get; init; } = [];
     public RacerTuning[] racers { get; init; } = [];

@@ -28,8 +28,8 @@ public class RaceTuningTests
             float slowestRight = right.Min(i => speed(t.shapes[i]));
             // the helicopter flies at one speed everywhere and water and snow leave a glider alone:
             // they are the answers to walls and drops, not to terrain
-            var wrong = t.shapes.Where(s => !right.Contains(s.index) && s.kind != "helicopter"
-                && !(s.kind == "glider" && stretch is "water" or "snow"));
+            var wrong = t.shapes.Where(s => !right.Contains(s.index) && s.Kind != ShapeKind.Helicopter
+                && !(s.Kind == ShapeKind.Glider && stretch is "water" or "snow"));
             foreach (var s in wrong)
                 Assert.True(speed(s) * 2f <= slowestRight, $"{stretch}: {s.name} at {speed(s)} is not visibly slower than {slowestRight}");
         }

@@ -26,7 +26,7 @@ public class ShapePictureTests
     {
         using var host = new TestHost();
         var tuning = RaceTuning.Load();
-        var heli = tuning.shapes.Single(s => s.kind == "helicopter");
+        var heli = tuning.shapes.Single(s => s.Kind == ShapeKind.Helicopter);
         Assert.True(ShapeModels.Picture(heli, Color.white).Parts.Count > ShapeModels.Sketch(heli, Color.white).Parts.Count);
 
         var sprites = tuning.shapes.Select(s => ShapePictures.SpriteOf(s, Color.white)).ToArray();

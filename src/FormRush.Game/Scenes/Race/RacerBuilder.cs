@@ -39,7 +39,7 @@ public static class RacerBuilder
         var runner = ShapeAnimations.Runner();
         var vehicle = ShapeAnimations.Vehicle();
         handler.Shapes = tuning.shapes
-            .Select(s => Shape(handler, s, racer, start, s.kind == "character" ? runner : vehicle))
+            .Select(s => Shape(handler, s, racer, start, s.Kind == ShapeKind.Character ? runner : vehicle))
             .ToArray();
         for (int i = 1; i < handler.Shapes.Length; i++) handler.Shapes[i].SetActive(false);
 
@@ -67,8 +67,8 @@ public static class RacerBuilder
         model.AddComponent<AnimationEventFunc>().handler = handler;
 
         var body = go.AddComponent<Rigidbody>();
-        body.useGravity = s.kind != "helicopter";
-        var size = s.kind == "character" ? RunnerBodySize : BodySize;
+        body.useGravity = s.Kind != ShapeKind.Helicopter;
+        var size = s.Kind == ShapeKind.Character ? RunnerBodySize : BodySize;
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f - PivotHeight, 0f);
@@ -85,13 +85,13 @@ public static class RacerBuilder
         c.SandSpeed = s.sand * k;
         c.railSpeed = s.rail * k;
         c.CabelCarSpeed = s.cable * k;
-        c.isCharacter = s.kind == "character";
-        c.isHelicopter = s.kind == "helicopter";
-        c.isGlider = s.kind == "glider";
-        c.isCycle = s.kind == "cycle";
-        c.isDrill = s.kind == "drill";
-        c.isBoat = s.kind == "boat";
-        c.isCabelCar = s.kind == "cable";
+        c.isCharacter = s.Kind == ShapeKind.Character;
+        c.isHelicopter = s.Kind == ShapeKind.Helicopter;
+        c.isGlider = s.Kind == ShapeKind.Glider;
+        c.isCycle = s.Kind == ShapeKind.Cycle;
+        c.isDrill = s.Kind == ShapeKind.Drill;
+        c.isBoat = s.Kind == ShapeKind.Boat;
+        c.isCabelCar = s.Kind == ShapeKind.Cable;
         c.canClimb = s.canClimb;
         c.canRide = s.canRide;
         c.canGlide = s.canGlide;
@@ -116,7 +116,7 @@ public static class RacerBuilder
             c.DownRayCast = down.transform;
         }
 
-        if (s.kind == "helicopter")
+        if (s.Kind == ShapeKind.Helicopter)
         {
             var rotor = Child(model, "Rotor", ShapeModels.RotorHub);
             ShapeModels.Rotor(rotor.AddComponent<ModelRenderer>());
@@ -134,7 +134,7 @@ public static class RacerBuilder
         }
 
         var sound = go.AddComponent<AudioSource>();
-        sound.clip = SynthesizedClips.Get(s.kind == "character" ? "footsteps" : "engine");
+        sound.clip = SynthesizedClips.Get(s.Kind == ShapeKind.Character ? "footsteps" : "engine");
         sound.loop = true;
         sound.volume = racer.isAiVehicle ? 0.05f : 0.2f;
 
@@ -142,7 +142,7 @@ public static class RacerBuilder
         {
             var ai = go.AddComponent<AiDecision>();
             ai.handler = handler;
-            ai.isBoat = s.kind is not ("boat" or "cable" or "helicopter" or "glider");
+            ai.isBoat = s.Kind is not (ShapeKind.Boat or ShapeKind.Cable or ShapeKind.Helicopter or ShapeKind.Glider);
             ai.boatNo = (int)VehicleType.Boat;
         }
         return go;

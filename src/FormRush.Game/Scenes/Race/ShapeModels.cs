@@ -23,7 +23,7 @@ public static class ShapeModels
     public static ModelSketch Picture(ShapeTuning shape, Color racerColour)
     {
         var sketch = Sketch(shape, racerColour);
-        if (shape.kind == "helicopter")
+        if (shape.Kind == ShapeKind.Helicopter)
             foreach (var blade in RotorBlades()) sketch.Add(blade with { position = blade.position + RotorHub, material = Dark });
         return sketch;
     }
