@@ -27,7 +27,6 @@ public sealed partial class PlayerController
     /// <summary>Arms once the wall is in reach and lets go once the top has been passed.</summary>
     private void CharacterController(float reach)
     {
-        if (!raycast) throw new InvalidOperationException($"{gameObject.name}: a climbing runner needs its raycast transform");
         if (Physics.Raycast(raycast!.position, Vector3.UnitZ, out var hit, reach))
         {
             if (hit.collider.name == "WallClimbAction") return;

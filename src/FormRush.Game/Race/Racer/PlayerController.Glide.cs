@@ -14,7 +14,6 @@ public sealed partial class PlayerController
     /// <summary>Glides when the ground ahead drops away and lands when it comes back within reach.</summary>
     private void GlideController()
     {
-        if (!raycast) throw new InvalidOperationException($"{gameObject.name}: a glider or gliding runner needs its raycast transform");
         if (!Physics.Raycast(raycast!.position, raycast.forward, out var hit)) return;
         if (hit.distance > GlideGroundDistance && !isStartGliding)
         {

@@ -50,7 +50,8 @@ public sealed partial class PlayerController : Behaviour
     public ModelRenderer? tempMeshRender;
 
     /// <summary>The racer this shape belongs to.</summary>
-    public PlayerHandler Racer => handler ? handler! : throw new InvalidOperationException($"{gameObject.name}: PlayerController.handler is not set; the scene builder must give every shape its racer");
+    /// <remarks>The scene wiring is checked when the scene is built: every shape has its racer.</remarks>
+    public PlayerHandler Racer => handler!;
     public bool IsAi => Racer.isAiVehicle;
 
     /// <summary>The shape's model, child 0 of every shape object.</summary>

@@ -59,7 +59,6 @@ public static class RaceBuilder
             else if (gm._aiHandler_2 == null) gm._aiHandler_2 = h;
             else gm._aiHandler_3 = h;
         }
-        if (!gm._playerHandler) throw new InvalidOperationException($"{RaceTuning.RelativePath}: no racer is the player's; a race needs one");
         gm.Loading = LoadingPanel.Build();
         UpgradePanel.Build(canvas.transform, gm, tuning);
         VictoryPanel.Build(canvas.transform, gm, tuning, data.vehiclesToUnlock, gm.Loading);
@@ -69,6 +68,7 @@ public static class RaceBuilder
         gm.missionComplete!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
         new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;
+        SceneWiring.CheckRace(gm);
         level.gameObject.SetActive(true);
         return new RaceSetup(gm, level, plan);
     }
