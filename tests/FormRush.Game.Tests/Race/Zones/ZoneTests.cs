@@ -1,3 +1,5 @@
+using FormRush.Game.Race.Props;
+using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Zones;
@@ -295,5 +297,100 @@ public class ReplanTests
         r.Decision.enabled = true;
         Assert.Equal(planned >= 0, r.Decision.IsPending);
         if (planned >= 0) Assert.Equal(planned, r.Decision.ShapeNo);
+    }
+
+    // the reactions on whole racers built from the shipped tuning
+
+    [Fact]
+    public void A_players_car_at_the_stairs_rolls_back_at_minus_3_for_one_second_then_stands_and_is_hinted_the_runner()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        f.SwitchTo(h, 1);
+        f.Seconds(2.2f);
+        f.Data.MissionNo = 3;
+        h.isStuckOnStairs = true;
+        h.CurrentShape!.StopAction();
+        Assert.Equal(-3f, h.CurrentShape.speed);
+        Assert.Contains("Player Stuck on Stair", f.Host.Messages(LogType.Log));
+        Assert.Equal(0, h.CurrentShape.TutShapeNumber);
+        f.Seconds(0.9f);
+        Assert.Equal(-3f, h.CurrentShape.speed);
+        f.Seconds(0.2f);
+        Assert.Equal(0f, h.CurrentShape.speed);
+    }
+
+    [Fact]
+    public void The_players_boat_has_no_land_speed_and_is_halted_and_hinted_when_it_leaves_the_water()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isInWater = true;
+        f.SwitchTo(h, 2);
+        f.Seconds(0.2f);
+        var boat = h.CurrentShape!;
+        Assert.Equal(0f, boat.roadSpeed);
+        Assert.True(boat.speed > 0f);
+        h.isInWater = false;
+        boat.TutShapeNumber = 1;
+        boat.WaterExitAction();
+        Assert.Equal(0f, boat.speed);
+        Assert.True(h.StartTutTimer);
+        Assert.Contains("Player Stuck in water", f.Host.Messages(LogType.Log));
+    }
+
+    [Fact]
+    public void A_riding_runner_rides_its_mount_at_1_45_in_water_and_drops_to_0_811_out_of_it()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        f.SwitchTo(h, 19);
+        var rider = h.CurrentShape!;
+        var status = rider.Model.gameObject.GetComponent<ObjectStatus>()!;
+        rider.WaterEnterAction();
+        Assert.Equal(new Vector3(0f, 1.45f, 0f), rider.Model.localPosition);
+        Assert.True(status.shark!.activeSelf);
+        Assert.Equal(rider.waterSpeed, rider.speed);
+        rider.WaterExitAction();
+        Assert.Equal(new Vector3(0f, 0.811f, 0f), rider.Model.localPosition);
+        Assert.False(status.shark.activeSelf);
+    }
+
+    [Fact]
+    public void At_a_wall_to_fly_over_an_opponent_helicopter_plans_the_helicopter_and_stays_one()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer(ai: true);
+        f.Step();
+        f.SwitchTo(h, 3);
+        var heli = h.CurrentShape!;
+        float speed = heli.speed;
+        heli.WallOnFrontAction();
+        Assert.Contains("AI Change to heli", f.Host.Messages(LogType.Log));
+        var ai = heli.GetComponent<AiDecision>()!;
+        Assert.True(ai.isStuckInfrontOfWall);
+        Assert.Equal(3, ai.ShapeNo);
+        Assert.Equal(speed, heli.speed);
+        h.isStartMovement = true;
+        f.Seconds(3.2f);
+        Assert.Equal(3, h.currentShapeIndex);
+    }
+
+    [Fact]
+    public void A_plain_runner_hit_by_a_balloon_falls_back_and_runs_on_after_3_35_seconds()
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        var runner = h.CurrentShape!;
+        runner.BallonBrustAction(null, Vector3.Zero, null);
+        Assert.Equal(0f, runner.speed);
+        f.Seconds(3.3f);
+        Assert.Equal(0f, runner.speed);
+        f.Seconds(0.1f);
+        Assert.True(runner.speed > 0f);
     }
 }
