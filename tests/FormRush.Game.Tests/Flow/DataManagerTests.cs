@@ -15,7 +15,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void EmptyStore_LoadsDefaultsAfterThreeSeconds_AndUnlocksTheFourStarterShapes()
+    public void Empty_store_loads_defaults_after_three_seconds_and_unlocks_the_four_starter_shapes()
     {
         using var t = new TestHost();
         var store = Create(t, load: false);
@@ -37,7 +37,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void StoredValues_ComeBackAtTheNextStart_UnderTheirKeys()
+    public void Stored_values_come_back_at_the_next_start_under_their_keys()
     {
         using var first = new TestHost();
         var store = Create(first);
@@ -66,7 +66,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void Coins_NeverGoBelowZero_AndTheFloorIsStored()
+    public void Coins_never_go_below_zero_and_the_floor_is_stored()
     {
         using var t = new TestHost();
         var store = Create(t);
@@ -80,7 +80,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void SetGenericSpeed_RaisesExactlyTheNamedShape_AndIgnoresOtherIndices()
+    public void SetGenericSpeed_raises_exactly_the_named_shape_and_ignores_other_indices()
     {
         using var t = new TestHost();
         var store = Create(t);
@@ -101,7 +101,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void CamLerpIndex_Alternates()
+    public void CamLerpIndex_alternates()
     {
         using var t = new TestHost();
         var store = Create(t);
@@ -113,7 +113,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void VehicleUnlock_TakesTheNextShapeInOrder_AndStopsAtTheEndOfTheList()
+    public void Vehicle_unlock_takes_the_next_shape_in_order_and_stops_at_the_end_of_the_list()
     {
         using var t = new TestHost();
         var store = Create(t);
@@ -132,7 +132,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void FakeEarning_IsAddedToTheStoredEarningsAtLoad()
+    public void Fake_earning_is_added_to_the_stored_earnings_at_load()
     {
         using var t = new TestHost();
         PlayerPrefs.SetInt("Earning", 100);

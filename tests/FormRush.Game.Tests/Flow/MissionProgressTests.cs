@@ -5,14 +5,14 @@ namespace FormRush.Game.Tests.Flow;
 public class MissionProgressTests
 {
     [Fact]
-    public void UpToMission48_LevelsFollowInOrder()
+    public void Up_to_mission_48_levels_follow_in_order()
     {
         Assert.Equal((1, 1), MissionProgress.Next(0, 0, (_, _) => throw new InvalidOperationException("no draw expected")));
         Assert.Equal((49, 49), MissionProgress.Next(48, 48, (_, _) => throw new InvalidOperationException("no draw expected")));
     }
 
     [Fact]
-    public void FromMission49_DrawsOneTo49_NeverTheLevelJustPlayed()
+    public void From_mission_49_draws_one_to_49_never_the_level_just_played()
     {
         var draws = new Queue<int>([7, 7, 7, 12]);
         (int, int)? asked = null;

@@ -15,7 +15,7 @@ public class AiDecisionTests
     }
 
     [Fact]
-    public void ADecisionFires_InTheFirstFrameWhoseAccumulatedTimeExceedsItsDelay()
+    public void A_decision_fires_in_the_first_frame_whose_accumulated_time_exceeds_its_delay()
     {
         var (f, h, ai) = Opponent();
         using var _ = f;
@@ -38,7 +38,7 @@ public class AiDecisionTests
 
     [Theory]
     [MemberData(nameof(DelaysAndFrameRates))]
-    public void ADecisionFires_InTheFirstFrameWhoseAccumulatedTimeExceedsItsDelay_AtEveryFrameRate(float delay, int fps)
+    public void A_decision_fires_in_the_first_frame_whose_accumulated_time_exceeds_its_delay_at_every_frame_rate(float delay, int fps)
     {
         var (f, h, ai) = Opponent();
         using var _ = f;
@@ -54,7 +54,7 @@ public class AiDecisionTests
     }
 
     [Fact]
-    public void TwoPendingReasons_HalveTheWait_AndALaterDecisionReplacesTheShapeAndRestartsTheCount()
+    public void Two_pending_reasons_halve_the_wait_and_a_later_decision_replaces_the_shape_and_restarts_the_count()
     {
         var (f, h, ai) = Opponent();
         using var _ = f;
@@ -84,7 +84,7 @@ public class AiDecisionTests
     }
 
     [Fact]
-    public void AShapeEnabledOnSnow_PlansTheSnowBikeAtOnce()
+    public void A_shape_enabled_on_snow_plans_the_snow_bike_at_once()
     {
         var (f, h, _) = Opponent();
         using var __ = f;

@@ -18,7 +18,7 @@ public class ControllerTests
     [Theory]
     [InlineData(5f, false)]
     [InlineData(4.9f, true)]
-    public void TheGlideController_LandsOnlyForAHitNearerThanFive(float distance, bool lands)
+    public void The_glide_controller_lands_only_for_a_hit_nearer_than_five(float distance, bool lands)
     {
         using var f = new RaceFixture();
         var h = f.Racer(ai: false, lane: 0f, z: 0f);
@@ -35,7 +35,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void TheGroundProbe_StopsThePlayerWithNothingBelow_ButNotAnOpponent()
+    public void The_ground_probe_stops_the_player_with_nothing_below_but_not_an_opponent()
     {
         using var f = new RaceFixture();
         var player = f.Racer(ai: false, lane: 0f, z: 0f);
@@ -49,7 +49,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void ASpikedBridge_StopsACar_AndTheLastOfferedCrosserIsTheHint()
+    public void A_spiked_bridge_stops_a_car_and_the_last_offered_crosser_is_the_hint()
     {
         using var f = new RaceFixture();
         Box("Road_SpikeBridge", new Vector3(0f, 0.05f, 60f), new Vector3(20f, 0.1f, 20f), LayerMask.Ground);
@@ -68,7 +68,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void OnASpikedBridge_AnOpponentCarIsHandedTheHoverBoard()
+    public void On_a_spiked_bridge_an_opponent_car_is_handed_the_hover_board()
     {
         using var f = new RaceFixture();
         Box("Road_SpikeBridge", new Vector3(4f, 0.05f, 60f), new Vector3(3f, 0.1f, 20f), LayerMask.Ground);
@@ -85,7 +85,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void TheFinish_AdvancesTheMissionPaysFiftyCoinsAndOpensTheVictoryPanel()
+    public void The_finish_advances_the_mission_pays_fifty_coins_and_opens_the_victory_panel()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -116,7 +116,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void AFinishInFreeMode_PaysNoCoins_AndTheFirstTimeCounterStopsAtTwo()
+    public void A_finish_in_free_mode_pays_no_coins_and_the_first_time_counter_stops_at_two()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -130,7 +130,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void TheCameraRig_SnapsOntoTheShapeWhenTheCatchUpFractionReachesOne()
+    public void The_camera_rig_snaps_onto_the_shape_when_the_catch_up_fraction_reaches_one()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -150,7 +150,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void OnTheFirstMission_NoHintMarkerShows_ButTheAutomaticSwitchStillComes()
+    public void On_the_first_mission_no_hint_marker_shows_but_the_automatic_switch_still_comes()
     {
         using var f = new RaceFixture();
         f.Manager.MissionNo = 0;
@@ -177,7 +177,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void OnALaterMission_TheHintMarkerShowsForItsTime()
+    public void On_a_later_mission_the_hint_marker_shows_for_its_time()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -196,7 +196,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void OnceASuperheroIsUnlocked_EverySuperheroSwitchesWithoutAVideo()
+    public void Once_a_superhero_is_unlocked_every_superhero_switches_without_a_video()
     {
         using var f = new RaceFixture();
         var h = f.Racer();

@@ -7,7 +7,7 @@ namespace FormRush.Game.Tests.Race;
 public class PropTests
 {
     [Fact]
-    public void TheSceneryTrain_PlacesFiveCars17Apart_RunsToItsDestination_AndStartsOverFromTheParent()
+    public void The_scenery_train_places_five_cars_17_apart_runs_to_its_destination_and_starts_over_from_the_parent()
     {
         using var t = new TestHost();
         var car = GameObject.CreateTemplate("Car");
@@ -49,7 +49,7 @@ public class PropTests
     }
 
     [Fact]
-    public void ASpinningPropWithAllAxes_TurnsAboutXThenYThenZEachFrame()
+    public void A_spinning_prop_with_all_axes_turns_about_x_then_y_then_z_each_frame()
     {
         using var t = new TestHost();
         var prop = new GameObject("Prop").AddComponent<ObjectRotation>();
@@ -62,7 +62,7 @@ public class PropTests
     }
 
     [Fact]
-    public void APickUpTouchedByAnOpponent_OpensTheOfferAndHidesItself()
+    public void A_pick_up_touched_by_an_opponent_opens_the_offer_and_hides_itself()
     {
         using var f = new RaceFixture();
         var h = f.Racer(ai: true);

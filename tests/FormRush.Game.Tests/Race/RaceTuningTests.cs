@@ -12,7 +12,7 @@ public class RaceTuningTests
     }
 
     [Fact]
-    public void ShippedTuning_MakesTheRightShapeClearlyFastestOnEachStretch()
+    public void Shipped_tuning_makes_the_right_shape_clearly_fastest_on_each_stretch()
     {
         var t = Shipped();
         (string stretch, Func<ShapeTuning, float> speed, int[] right)[] stretches =
@@ -40,7 +40,7 @@ public class RaceTuningTests
     }
 
     [Fact]
-    public void ShippedTuning_HasOnePlayerFollowedByTheCameraAndFourRacers()
+    public void Shipped_tuning_has_one_player_followed_by_the_camera_and_four_racers()
     {
         var t = Shipped();
         Assert.Equal(4, t.racers.Length);
@@ -53,7 +53,7 @@ public class RaceTuningTests
     [Theory]
     [InlineData("{\"shapes\":[],\"racers\":[]}", "needs 21 shapes")]
     [InlineData("{\"shapes\":", "not valid race tuning")]
-    public void BrokenTuning_FailsWithTheFixNamed(string json, string expected)
+    public void Broken_tuning_fails_with_the_fix_named(string json, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(json, "test.json"));
         Assert.Contains(expected, e.Message);
@@ -61,7 +61,7 @@ public class RaceTuningTests
     }
 
     [Fact]
-    public void AShapeOutOfOrderOrWithAnUnknownKind_IsNamed()
+    public void A_shape_out_of_order_or_with_an_unknown_kind_is_named()
     {
         string Shapes(Func<int, string> entry) => "{\"shapes\":[" + string.Join(",", Enumerable.Range(0, 21).Select(entry)) + "],\"racers\":[{\"name\":\"P\"}]}";
         var order = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{(i == 4 ? 5 : i)}}}"), "t"));

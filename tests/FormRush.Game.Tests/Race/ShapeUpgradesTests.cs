@@ -8,7 +8,7 @@ public class ShapeUpgradesTests
     private static float Bonus(int i) => 0.25f * (i + 1);
 
     [Fact]
-    public void SandCarTrainSurferAndCableCar_BuildOnTheRaisedSnowBikeEntry()
+    public void Sand_car_train_surfer_and_cable_car_build_on_the_raised_snow_bike_entry()
     {
         var speeds = Entries();
         ShapeUpgrades.RaiseVehicleSpeeds(speeds, Bonus);
@@ -26,7 +26,7 @@ public class ShapeUpgradesTests
     }
 
     [Fact]
-    public void ASecondCall_AddsTheBonusesAgain()
+    public void A_second_call_adds_the_bonuses_again()
     {
         var speeds = Entries();
         ShapeUpgrades.RaiseVehicleSpeeds(speeds, Bonus);
@@ -37,7 +37,7 @@ public class ShapeUpgradesTests
     }
 
     [Fact]
-    public void TooFewEntries_AreRefusedWithTheCountNamed()
+    public void Too_few_entries_are_refused_with_the_count_named()
     {
         var e = Assert.Throws<ArgumentException>(() => ShapeUpgrades.RaiseVehicleSpeeds(new float[15], Bonus));
         Assert.Contains("15", e.Message);

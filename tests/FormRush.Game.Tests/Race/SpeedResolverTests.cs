@@ -17,7 +17,7 @@ public class SpeedResolverTests
     private static readonly int[] NoStairStep = [2, 3, 9, 14, 15];
 
     [Fact]
-    public void VehiclesSwitchedInWhileTheRunnerClimbsStairs_SlideBackPitchedForTwoAndAHalfSeconds()
+    public void Vehicles_switched_in_while_the_runner_climbs_stairs_slide_back_pitched_for_two_and_a_half_seconds()
     {
         var s = new RacerSituation { isStuckOnStairs = true, isCharacterRunning = true };
         foreach (int shape in StairVehicles)
@@ -37,7 +37,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void OnStairsWithoutTheRunnerGoingUp_StairVehiclesStand_OthersKeepTheirOwnRules()
+    public void On_stairs_without_the_runner_going_up_stair_vehicles_stand_others_keep_their_own_rules()
     {
         var s = new RacerSituation { isStuckOnStairs = true };
         foreach (int shape in StairVehicles.Append(4))
@@ -49,7 +49,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void TerrainSpeeds_LandShapesTakeTheirOwn_WaterShapesUseRoadSpeedOnLand()
+    public void Terrain_speeds_land_shapes_take_their_own_water_shapes_use_road_speed_on_land()
     {
         (RacerSituation s, float expected, string what)[] rows =
         [
@@ -77,7 +77,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void Halts_EachHaltingFlagStandsTheShapesThatHaveTheStep()
+    public void Halts_each_halting_flag_stands_the_shapes_that_have_the_step()
     {
         (RacerSituation s, int[] halted, int[] unaffected, string what)[] rows =
         [
@@ -94,7 +94,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void PoolBridge_CrossersGetTheirEntryAndEveryBridgeShapeIsLifted()
+    public void PoolBridge_crossers_get_their_entry_and_every_bridge_shape_is_lifted()
     {
         var s = new RacerSituation { isOnBridge = true };
         foreach (int shape in new[] { 7, 11, 13 })
@@ -107,7 +107,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void HelicopterSwitch_ClearsTheHurdleHaltAndHeadsUpAndForward()
+    public void Helicopter_switch_clears_the_hurdle_halt_and_heads_up_and_forward()
     {
         var a = Arrive(3, new() { isStuckDueToHurdel = true, isStuckInfrontOfWall = true });
         Assert.True(a.ClearHurdle);
@@ -118,7 +118,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void ClimbableWall_RunnerClimbsIfItCan_VehiclesStandSetBackAndPitchedOnlyWhenRunning()
+    public void Climbable_wall_runner_climbs_if_it_can_vehicles_stand_set_back_and_pitched_only_when_running()
     {
         var s = new RacerSituation { isCharacterClimb = true, posBeforeClimb = 100f };
         var climber = Arrive(0, s);
@@ -137,7 +137,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void RunnerRunningRule_FollowsTheClimbOffStairs_AndStaysOnOnStairs()
+    public void Runner_running_rule_follows_the_climb_off_stairs_and_stays_on_on_stairs()
     {
         (RacerSituation s, bool? expected)[] rows =
         [
@@ -151,7 +151,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void CableLine_RunnerStandsAtAStop_CableCarLiftsOntoTheLine()
+    public void CableLine_runner_stands_at_a_stop_cable_car_lifts_onto_the_line()
     {
         Assert.Equal(0f, Arrive(0, new() { isInCableCarArea = true, isStopDueToCabelCar = true }).Speed);
         Assert.Equal(8f, Arrive(1, new() { isInCableCarArea = true, isStopDueToCabelCar = true }).Speed);
@@ -162,7 +162,7 @@ public class SpeedResolverTests
     }
 
     [Fact]
-    public void SpeedLines_KeptOnlyByTheFastShapesAndDroppedByTheirHalts()
+    public void Speed_lines_kept_only_by_the_fast_shapes_and_dropped_by_their_halts()
     {
         var free = new RacerSituation();
         foreach (int shape in Enumerable.Range(0, 21))

@@ -14,7 +14,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void TheCloseAnimationEventCompletesTheSwitch_AndTheLastOfTwoRequestsWins()
+    public void The_close_animation_event_completes_the_switch_and_the_last_of_two_requests_wins()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -33,7 +33,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void ARequestForTheCurrentShape_DoesNotCancelAPendingSwitch()
+    public void A_request_for_the_current_shape_does_not_cancel_a_pending_switch()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -45,7 +45,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AfterTheFinish_NoRequestSwitches_NeitherPlainNorSuperheroNorAutomatic()
+    public void After_the_finish_no_request_switches_neither_plain_nor_superhero_nor_automatic()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -64,7 +64,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void ACompletionForTheCurrentShape_IsLoggedAndChangesNothing()
+    public void A_completion_for_the_current_shape_is_logged_and_changes_nothing()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -75,7 +75,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void VehiclesSwitchedInOnStairsWhileTheRunnerClimbs_SlideBackAndStopAfterTwoAndAHalfSeconds()
+    public void Vehicles_switched_in_on_stairs_while_the_runner_climbs_slide_back_and_stop_after_two_and_a_half_seconds()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -96,7 +96,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AGliderSwitchedInOnStairs_IsStoodStillByItsOwnEnableRule_WithoutPitch()
+    public void A_glider_switched_in_on_stairs_is_stood_still_by_its_own_enable_rule_without_pitch()
     {
         // its arrival row gives it the slide (see the resolver tests), but a glider enabled while
         // its racer is halted on stairs is stopped by its own enable rule
@@ -113,7 +113,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AHelicopterSwitch_FreesARacerHaltedByAHurdle()
+    public void A_helicopter_switch_frees_a_racer_halted_by_a_hurdle()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -126,7 +126,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void ANonRunnerArrivingWithSpeed_RampsFromFiveOverTwoSeconds_AGliderStartsAtOnce()
+    public void A_non_runner_arriving_with_speed_ramps_from_five_over_two_seconds_a_glider_starts_at_once()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -148,7 +148,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AShapeArrivingAtAWall_StandsStillWithNoRamp()
+    public void A_shape_arriving_at_a_wall_stands_still_with_no_ramp()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -163,7 +163,7 @@ public class SwitchingTests
     [InlineData(25f, 15f)]
     [InlineData(24.5f, 24.5f)]
     [InlineData(26f, 26f)]
-    public void ARunnerArrivingOnStairs_IsCappedAt15OnlyFromExactly25(float speed, float expected)
+    public void A_runner_arriving_on_stairs_is_capped_at_15_only_from_exactly_25(float speed, float expected)
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -177,7 +177,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void UpgradesOnThePlayer_BuildTheTrainOnTheSnowBike_AndASecondCallAddsAgain()
+    public void Upgrades_on_the_player_build_the_train_on_the_snow_bike_and_a_second_call_adds_again()
     {
         using var f = new RaceFixture();
         var h = f.Racer();
@@ -194,7 +194,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void Vibration_SendsWholeMilliseconds_AndOnTheDesktopShakesTheCamera()
+    public void Vibration_sends_whole_milliseconds_and_on_the_desktop_shakes_the_camera()
     {
         using var f = new RaceFixture();
         PhoneVibrator.RegisterDesktop();
@@ -209,7 +209,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void WithoutAVibrator_VibrationDoesNothing()
+    public void Without_a_vibrator_vibration_does_nothing()
     {
         using var f = new RaceFixture();
         var h = f.Racer();

@@ -18,7 +18,7 @@ public class TestTrackRaceTests
     private static float EndZ(GameManager gm) => gm._playerHandler!.endPos.Z;
 
     [Fact]
-    public void ThePlayersRunner_FinishesFirst_AndTheVictoryPanelOpens()
+    public void The_players_runner_finishes_first_and_the_victory_panel_opens()
     {
         using var t = new TestHost();
         var gm = Load(t);
@@ -30,7 +30,7 @@ public class TestTrackRaceTests
     }
 
     [Fact]
-    public void WithThePlayerStandingStill_AnOpponentRacesToTheFinishAndStopsThere()
+    public void With_the_player_standing_still_an_opponent_races_to_the_finish_and_stops_there()
     {
         using var t = new TestHost();
         var gm = Load(t);

@@ -7,7 +7,7 @@ namespace FormRush.Game.Tests.Scenes;
 public class ShapePictureTests
 {
     [Fact]
-    public void EveryShape_HasAModelOfItsOwn_NoTwoAlike()
+    public void Every_shape_has_a_model_of_its_own_no_two_alike()
     {
         using var host = new TestHost();
         var tuning = RaceTuning.Load();
@@ -22,7 +22,7 @@ public class ShapePictureTests
     }
 
     [Fact]
-    public void TheHelicoptersPicture_CarriesItsRotor_AndEachShapeHasItsOwnSpriteName()
+    public void The_helicopters_picture_carries_its_rotor_and_each_shape_has_its_own_sprite_name()
     {
         using var host = new TestHost();
         var tuning = RaceTuning.Load();
@@ -35,7 +35,7 @@ public class ShapePictureTests
     }
 
     [Fact]
-    public void ARegisteredPicture_KeepsItsFirstModel()
+    public void A_registered_picture_keeps_its_first_model()
     {
         using var host = new TestHost();
         var first = new ModelSketch().Add(new ModelPart(PrimitiveShape.Box, default, System.Numerics.Vector3.One));
