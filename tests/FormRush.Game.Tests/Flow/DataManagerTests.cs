@@ -31,7 +31,7 @@ public class DataManagerTests
         Assert.Equal(0, store.MissionNo);
         Assert.Equal(0f, store.CabelCarUpdatedSpeed);
         for (int n = 0; n < 16; n++)
-            Assert.True(store.UnlockedVehicles[n] == n is 0 or 1 or 2 or 6, $"shape={n}");
+            Assert.Equal((n, n is 0 or 1 or 2 or 6), (n, store.UnlockedVehicles[n]));
         foreach (int n in new[] { 0, 1, 2, 6 }) Assert.Equal(1, PlayerPrefs.GetInt("Vehicle" + n));
         Assert.Same(store, DataManager.instance);
     }
@@ -87,8 +87,8 @@ public class DataManagerTests
         for (int i = 0; i < 16; i++)
         {
             store.SetGenericSpeed(i, 0.25f * (i + 1));
-            Assert.True(PlayerPrefs.GetFloat(GameKeys.SpeedKeys[i]) == 0.25f * (i + 1), $"shape={i} key {GameKeys.SpeedKeys[i]}");
-            Assert.True(store.UpgradeBonus(i) == 0.25f * (i + 1), $"shape={i}");
+            Assert.Equal((GameKeys.SpeedKeys[i], 0.25f * (i + 1)), (GameKeys.SpeedKeys[i], PlayerPrefs.GetFloat(GameKeys.SpeedKeys[i])));
+            Assert.Equal((i, 0.25f * (i + 1)), (i, store.UpgradeBonus(i)));
         }
         Assert.Equal(4f, store.CabelCarUpdatedSpeed);
         Assert.Equal(0.25f, store.charUpdatedSpeed);

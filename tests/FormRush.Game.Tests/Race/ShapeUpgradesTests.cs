@@ -21,7 +21,7 @@ public class ShapeUpgradesTests
                 < 16 => 10f + i + Bonus(i),
                 _ => 10f + i,
             };
-            Assert.True(speeds[i] == expected, $"shape={i}: {speeds[i]} != {expected}");
+            Assert.Equal((i, expected), (i, speeds[i]));
         }
     }
 

@@ -23,11 +23,10 @@ public class SpeedResolverTests
         foreach (int shape in StairVehicles)
         {
             var a = Arrive(shape, s);
-            Assert.True(a.Speed == -5f, $"shape={shape}: speed {a.Speed}");
-            Assert.True(a.ShapePitch == -45f, $"shape={shape}: pitch {a.ShapePitch}");
-            Assert.True(a.StairTimerMax == 2.5f, $"shape={shape}: timer {a.StairTimerMax}");
+            // the shape rides along in each comparison, so a failure names the row
+            Assert.Equal((shape, -5f, (float?)-45f, (float?)2.5f), (shape, a.Speed, a.ShapePitch, a.StairTimerMax));
             Assert.True(a.CurrentSpeed is null, $"shape={shape}: the slide is not mirrored, got {a.CurrentSpeed}");
-            Assert.True(a.CharacterRunning == false, $"shape={shape}: running must end");
+            Assert.Equal((shape, (bool?)false), (shape, a.CharacterRunning));
         }
 
         var glider = Arrive(4, s);
@@ -41,11 +40,11 @@ public class SpeedResolverTests
     {
         var s = new RacerSituation { isStuckOnStairs = true };
         foreach (int shape in StairVehicles.Append(4))
-            Assert.True(Arrive(shape, s).Speed == 0f, $"shape={shape}");
+            Assert.Equal((shape, 0f), (shape, Arrive(shape, s).Speed));
 
         (int shape, float speed)[] free = [(2, 21f), (9, 21f), (14, 21f), (15, 21f), (3, 20f)];
         foreach (var (shape, speed) in free)
-            Assert.True(Arrive(shape, s with { isCharacterRunning = true }).Speed == speed, $"shape={shape}");
+            Assert.Equal((shape, speed), (shape, Arrive(shape, s with { isCharacterRunning = true }).Speed));
     }
 
     [Fact]
@@ -62,13 +61,13 @@ public class SpeedResolverTests
         ];
         foreach (int shape in new[] { 0, 1, 5, 6, 7, 8, 10, 11, 12, 13, 16 })
             foreach (var (s, expected, what) in rows)
-                Assert.True(Arrive(shape, s).Speed == expected, $"shape={shape}, {what}: {Arrive(shape, s).Speed}");
+                Assert.Equal((shape, what, expected), (shape, what, Arrive(shape, s).Speed));
 
         foreach (int shape in new[] { 2, 9, 14 })
         {
-            Assert.True(Arrive(shape, new()).Speed == 21f, $"shape={shape} on land takes roadSpeed");
+            Assert.Equal((shape, 21f), (shape, Arrive(shape, new()).Speed));
             var wet = Arrive(shape, new() { isInWater = true });
-            Assert.True(wet.Speed == 3f && wet.Wake == true && wet.ModelPosition == new Vector3(0, 1.15f, 0), $"shape={shape} in water");
+            Assert.Equal((shape, 3f, (bool?)true, (Vector3?)new Vector3(0, 1.15f, 0)), (shape, wet.Speed, wet.Wake, wet.ModelPosition));
         }
         Assert.True(Arrive(2, new() { isInWater = true }).Wind, "boat turns the speed lines on in water");
         Assert.False(Arrive(9, new() { isInWater = true }).Wind, "manual boat leaves them off");
@@ -88,7 +87,7 @@ public class SpeedResolverTests
         ];
         foreach (var (s, halted, unaffected, what) in rows)
         {
-            foreach (int shape in halted) Assert.True(Arrive(shape, s).Speed == 0f, $"{what}: shape={shape} should stand");
+            foreach (int shape in halted) Assert.Equal((what, shape, 0f), (what, shape, Arrive(shape, s).Speed));
             foreach (int shape in unaffected) Assert.True(Arrive(shape, s).Speed > 0f, $"{what}: shape={shape} should move");
         }
     }
@@ -100,7 +99,7 @@ public class SpeedResolverTests
         foreach (int shape in new[] { 7, 11, 13 })
         {
             var a = Arrive(shape, s);
-            Assert.True(a.Speed == 20f && a.RaiseY == 0.5f, $"shape={shape}: {a.Speed}, lift {a.RaiseY}");
+            Assert.Equal((shape, 20f, 0.5f), (shape, a.Speed, a.RaiseY));
         }
         Assert.Equal(0.5f, Arrive(1, s).RaiseY);
         Assert.Equal(0f, Arrive(0, s).RaiseY);
@@ -131,7 +130,7 @@ public class SpeedResolverTests
         foreach (var (shape, z, pitch) in rows)
         {
             var a = Arrive(shape, s);
-            Assert.True(a.Speed == 0f && a.PlaceZ == z && a.ShapePitch == pitch, $"shape={shape}: speed {a.Speed}, z {a.PlaceZ}, pitch {a.ShapePitch}");
+            Assert.Equal((shape, 0f, (float?)z, pitch), (shape, a.Speed, a.PlaceZ, a.ShapePitch));
         }
         Assert.Equal(-45f, Arrive(1, s with { isCharacterRunning = true }).ShapePitch);
     }
@@ -147,7 +146,7 @@ public class SpeedResolverTests
             (new() { isStuckOnStairs = true, isCharacterClimb = true }, null),
         ];
         foreach (var (s, expected) in rows)
-            Assert.True(Arrive(0, s).CharacterRunning == expected, $"{s}: {Arrive(0, s).CharacterRunning}");
+            Assert.Equal((s, expected), (s, Arrive(0, s).CharacterRunning));
     }
 
     [Fact]
@@ -157,7 +156,8 @@ public class SpeedResolverTests
         Assert.Equal(8f, Arrive(1, new() { isInCableCarArea = true, isStopDueToCabelCar = true }).Speed);
 
         var lift = Arrive(15, new() { isInCableCarArea = true });
-        Assert.True(lift.CableLift && lift.Wind && lift.ModelPitch == 12f && lift.Speed == 8f);
+        Assert.True(lift.CableLift && lift.Wind);
+        Assert.Equal(((float?)12f, 8f), (lift.ModelPitch, lift.Speed));
         Assert.False(Arrive(15, new()).CableLift);
     }
 
@@ -166,7 +166,7 @@ public class SpeedResolverTests
     {
         var free = new RacerSituation();
         foreach (int shape in Enumerable.Range(0, 21))
-            Assert.True(Arrive(shape, free).Wind == (shape is 1 or 3 or 6 or 10 or 13 or 18 or 20), $"shape={shape}");
+            Assert.Equal((shape, shape is 1 or 3 or 6 or 10 or 13 or 18 or 20), (shape, Arrive(shape, free).Wind));
 
         var car = Arrive(1, new() { isStuckInfrontOfWall = true });
         Assert.False(car.Wind);

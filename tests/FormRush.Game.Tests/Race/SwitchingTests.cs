@@ -9,7 +9,7 @@ public class SwitchingTests
     private static void AssertOnly(PlayerHandler h, int shape)
     {
         for (int i = 0; i < h.Shapes.Length; i++)
-            Assert.True(h.Shapes[i].activeSelf == (i == shape), $"shape {i} active={h.Shapes[i].activeSelf}, expected only {shape}");
+            Assert.Equal((i, i == shape), (i, h.Shapes[i].activeSelf));
         Assert.Same(h.Shapes[shape].GetComponent<PlayerController>(), h.CurrentShape);
     }
 
