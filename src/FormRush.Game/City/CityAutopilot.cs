@@ -1,0 +1,82 @@
+using System.Numerics;
+using FormRush.Engine;
+
+namespace FormRush.Game.City;
+
+/// <summary>
+/// Stands in for the player's thumb in the city: it holds the on-screen stick's axes toward the
+/// pile while there is cash to pick up, toward the open purchase point while the hands carry
+/// some, and lets go once the character stands in the volume. With nothing left to move it
+/// presses the run button when <see cref="leaveWhenDone"/> is set.
+/// </summary>
+public sealed class CityAutopilot : Behaviour
+{
+    /// <summary>How close to a volume's centre the character is walked before the stick is let go.</summary>
+    public const float Arrival = 0.6f;
+
+    public PlayerMetaController? player;
+    public bool leaveWhenDone;
+    private bool left;
+
+    public static CityAutopilot Drive(PlayerMetaController player, bool leaveWhenDone)
+    {
+        var pilot = player.gameObject.AddComponent<CityAutopilot>();
+        pilot.player = player;
+        pilot.leaveWhenDone = leaveWhenDone;
+        return pilot;
+    }
+
+    /// <summary>Where the walk goes now: the open purchase point with cash in hand, else the pile while it holds cash; null when there is nothing to do.</summary>
+    public Vector3? Target()
+    {
+        if (player!.canMoveToNextPos) return null;
+        if (player.cashCounter > 0 && Open<DeductMoneyAction>() is { } point) return point.transform.position;
+        if (Open<CollectMoneyAction>() is { } pile && pile.objectStack.Count > 0) return pile.transform.position;
+        return null;
+    }
+
+    protected override void Update()
+    {
+        var target = Target();
+        var input = EngineHost.Current.Input;
+        var (h, v) = target is { } t ? Steer(t) : (0f, 0f);
+        input.SetStickAxis(Input.Horizontal, h);
+        input.SetStickAxis(Input.Vertical, v);
+        if (target == null && leaveWhenDone && !left && !player!.canMoveToNextPos && !player.camMovementLerp
+            && player._metamanager is { } city && city.RunBtn && city.RunBtn!.activeInHierarchy)
+        {
+            left = true;
+            city.LoadScene();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        var input = EngineHost.Current.Input;
+        input.SetStickAxis(Input.Horizontal, 0f);
+        input.SetStickAxis(Input.Vertical, 0f);
+    }
+
+    /// <summary>The stick's two axes toward <paramref name="target"/>, relative to the camera as the control reads them.</summary>
+    private (float H, float V) Steer(Vector3 target)
+    {
+        var gap = target - transform.position;
+        gap.Y = 0f;
+        if (gap.Length() < Arrival) return (0f, 0f);
+        var direction = Vector3.Normalize(gap);
+        var cam = player!.tpsControl?.m_Cam;
+        var forward = cam ? cam!.forward with { Y = 0f } : Vector3.UnitZ;
+        var right = cam ? cam!.right : Vector3.UnitX;
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.UnitZ;
+        forward = Vector3.Normalize(forward);
+        return (Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
+    }
+
+    /// <summary>The first point of kind <typeparamref name="T"/> whose object is shown and whose volume is on.</summary>
+    private static T? Open<T>() where T : Behaviour
+    {
+        foreach (var point in FindObjectsOfType<T>())
+            if (point.GetComponent<BoxCollider>() is { enabled: true } volume && volume.isActiveAndEnabled) return point;
+        return null;
+    }
+}
