@@ -5,7 +5,7 @@ namespace FormRush.Game.City;
 
 /// <summary>
 /// Stands in for the player's thumb in the city: it holds the on-screen stick's axes toward the
-/// pile while there is cash to pick up, toward the open purchase point while the hands carry
+/// pile while there is cash to pick up, then toward the open purchase point while the hands carry
 /// some, and lets go once the character stands in the volume. With nothing left to move it
 /// presses the run button when <see cref="leaveWhenDone"/> is set.
 /// </summary>
@@ -13,6 +13,10 @@ public sealed class CityAutopilot : Behaviour
 {
     /// <summary>How close to a volume's centre the character is walked before the stick is let go.</summary>
     public const float Arrival = 0.6f;
+    /// <summary>Within this distance along the street the walk turns off it toward the target.</summary>
+    public const float StreetTurn = 1.5f;
+    /// <summary>How far off the street's middle still counts as walking along it.</summary>
+    public const float StreetLane = 0.5f;
 
     public PlayerMetaController? player;
     public bool leaveWhenDone;
@@ -26,12 +30,12 @@ public sealed class CityAutopilot : Behaviour
         return pilot;
     }
 
-    /// <summary>Where the walk goes now: the open purchase point with cash in hand, else the pile while it holds cash; null when there is nothing to do.</summary>
+    /// <summary>Where the walk goes now: the pile while it holds cash, else the open purchase point with cash in hand; null when there is nothing to do.</summary>
     public Vector3? Target()
     {
         if (player!.canMoveToNextPos) return null;
-        if (player.cashCounter > 0 && Open<DeductMoneyAction>() is { } point) return point.transform.position;
         if (Open<CollectMoneyAction>() is { } pile && pile.objectStack.Count > 0) return pile.transform.position;
+        if (player.cashCounter > 0 && Open<DeductMoneyAction>() is { } point) return point.transform.position;
         return null;
     }
 
@@ -57,12 +61,21 @@ public sealed class CityAutopilot : Behaviour
         input.SetStickAxis(Input.Vertical, 0f);
     }
 
-    /// <summary>The stick's two axes toward <paramref name="target"/>, relative to the camera as the control reads them.</summary>
+    /// <summary>
+    /// The stick's two axes toward <paramref name="target"/>, relative to the camera as the control
+    /// reads them. Long ways go along the middle of the street, clear of lamps and lots: out to
+    /// it, along it, then across to the target.
+    /// </summary>
     private (float H, float V) Steer(Vector3 target)
     {
-        var gap = target - transform.position;
+        var here = transform.position;
+        var goal = MathF.Abs(target.Z - here.Z) <= StreetTurn ? target
+            : MathF.Abs(here.X) > StreetLane ? new Vector3(0f, 0f, here.Z)
+            : new Vector3(0f, 0f, target.Z);
+        var gap = goal - here;
         gap.Y = 0f;
-        if (gap.Length() < Arrival) return (0f, 0f);
+        if (goal == target && gap.Length() < Arrival) return (0f, 0f);
+        if (gap.LengthSquared() < 1e-6f) return (0f, 0f);
         var direction = Vector3.Normalize(gap);
         var cam = player!.tpsControl?.m_Cam;
         var forward = cam ? cam!.forward with { Y = 0f } : Vector3.UnitZ;
