@@ -12,11 +12,8 @@ namespace FormRush.Game.City;
 /// </summary>
 public sealed class MetaDataManager : Behaviour
 {
-    public const string SceneName = "MetaData";
-    public const string RaceScene = "GamePlay";
     public const string LeavePlacement = "RunFromMeta";
     public const float RunButtonDelay = 5f;
-    public const float LoadingSeconds = 2f;
     /// <summary>The first factory numbers of the second and third groups.</summary>
     public const int SecondGroupStart = 5, ThirdGroupStart = 10;
     public static readonly string[] FactoryTextureSlots = ["_MainTex", "_EmissionMap", "_DetailAlbedoMap"];
@@ -96,7 +93,7 @@ public sealed class MetaDataManager : Behaviour
         if (Data.cashCollectArrow == 3) SetShown(RunBtn, true);
     }
 
-    /// <summary>The run button: back to the race, behind the interstitial and the loading bar.</summary>
+    /// <summary>The run button: back to the race in level mode, behind the interstitial and the loading bar.</summary>
     public void LoadScene()
     {
         foreach (var sound in (ReadOnlySpan<AudioSource?>)[CollectCashSound, DropCashSound])
@@ -107,8 +104,8 @@ public sealed class MetaDataManager : Behaviour
         }
         MonetizationServices.Ads.HideBanner();
         MonetizationServices.Ads.ShowInterstitial(LeavePlacement, null);
-        SetShown(loading, true);
-        SceneManager.LoadSceneAsync(RaceScene);
+        if (loading) LoadingManager.Open(loading!, SceneNames.GamePlay);
+        else Debug.LogError("MetaDataManager: no loading panel to leave the city through; the scene builder must wire MetaDataManager.loading");
     }
 
     /// <summary>Plays <paramref name="sound"/> with the sound on, stops it with the sound off.</summary>

@@ -184,6 +184,24 @@ public class CityRulesTests
         Assert.Equal(city.Player.transform.position, rig.position);
     }
 
+    [Fact]
+    public void The_run_button_silences_the_cash_and_goes_back_to_the_race_behind_the_loading_bar()
+    {
+        using var city = new CityFixture((GameKeys.CashCollectArrow, 3), (GameKeys.Earning, 500));
+        SceneManager.Register(SceneNames.GamePlay, _ => new GameObject("Race"));
+        city.Host.Seconds(MetaDataManager.RunButtonDelay + 0.1f, CityFixture.Frame);
+        city.StandAt(city.Pile.transform.position, 0.2f);
+        Assert.True(city.City.CollectCashSound!.isPlaying);
+
+        city.City.RunBtn!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(city.City.loading!.activeSelf);
+        Assert.All(new[] { city.City.CollectCashSound, city.City.DropCashSound! }, s => Assert.Equal((false, 0f), (s.isPlaying, s.volume)));
+        city.Host.Seconds(LoadingManager.Duration - 0.1f, CityFixture.Frame);
+        Assert.Equal(SceneNames.MetaData, SceneManager.GetActiveScene().name);
+        city.Host.Seconds(0.4f, CityFixture.Frame);
+        Assert.Equal(SceneNames.GamePlay, SceneManager.GetActiveScene().name);
+    }
+
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.City;
 using FormRush.Game.Flow;
+using FormRush.Game.Scenes.Flow;
 
 namespace FormRush.Game.Scenes.City;
 
@@ -12,7 +13,7 @@ namespace FormRush.Game.Scenes.City;
 /// </summary>
 public static class CityScene
 {
-    public const string Name = MetaDataManager.SceneName;
+    public const string Name = SceneNames.MetaData;
     /// <summary>Where the camera sits behind and above the rig it rides on, and how far down it looks.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 22f, -15f);
     public const float CameraPitch = 55f;
@@ -24,7 +25,7 @@ public static class CityScene
     {
         var layout = CityLayout.Load();
         var look = new CityLook();
-        var data = EnsureDataStore();
+        var data = DataStore.FindOrCreate();
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
         sun.transform.rotation = MathUtil.FromEuler(55f, -35f, 0f);
@@ -40,6 +41,7 @@ public static class CityScene
         var starts = layout.groups.Select((g, i) => Spot($"Start {i + 1}", g.start!, city)).ToArray();
         (manager.pos1, manager.pos2, manager.pos3) = (starts[0], starts[1], starts[2]);
         var canvas = CityScreen.Build(manager);
+        manager.loading = LoadingPanel.Build();
         var (character, control) = Character(manager, look);
         var points = Lots(layout, look, manager, canvas, starts);
         var pile = Pile(layout, look, manager);
@@ -50,16 +52,6 @@ public static class CityScene
         if (autoplay) CityAutopilot.Drive(character, leaveWhenDone: true);
         CheckWiring(manager, points);
         return new CitySetup(manager, character, pile, points, layout);
-    }
-
-    /// <summary>The store normally comes from the first scene; a city opened on its own makes one and reads the stored values now.</summary>
-    private static DataManager EnsureDataStore()
-    {
-        if (DataManager.Find() is { } found && found) return found;
-        var store = new GameObject("DataManager").AddComponent<DataManager>();
-        store.UnlockedVehicles = new bool[DataManager.ShapeUpgradeCount];
-        store.GetValues();
-        return store;
     }
 
     private static void Looks(MetaDataManager manager, CityLook look)
@@ -215,6 +207,7 @@ public static class CityScene
             if (!wired) throw new InvalidOperationException($"{owner}.{field} is not wired; the city scene builder must set it");
         }
         Require(manager.character, nameof(MetaDataManager), nameof(manager.character));
+        Require(manager.loading && manager.loading!.GetComponent<LoadingManager>() != null, nameof(MetaDataManager), $"{nameof(manager.loading)} (a panel with its LoadingManager)");
         Require(manager.EmptySpaces.Length == manager.Factories.Length + 1, nameof(MetaDataManager), $"{nameof(manager.EmptySpaces)} (one lot more than {nameof(manager.Factories)})");
         foreach (var p in points)
         {

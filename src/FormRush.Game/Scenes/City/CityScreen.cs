@@ -6,7 +6,7 @@ namespace FormRush.Game.Scenes.City;
 
 /// <summary>
 /// The city's screen on a portrait canvas: carried cash and coins at the top, the stick at the
-/// bottom, the run button, the loading panel, and a price label with its bar over every lot.
+/// bottom, the run button, and a price label with its bar over every lot.
 /// </summary>
 public static class CityScreen
 {
@@ -30,12 +30,6 @@ public static class CityScreen
         run.gameObject.AddComponent<Button>().onClick.AddListener(manager.LoadScene);
         run.gameObject.SetActive(false);
         manager.RunBtn = run.gameObject;
-
-        var loading = RectTransform.Create("Loading", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        loading.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.07f, 0.12f, 0.96f);
-        Label(loading.transform, "LOADING", 96, Accent);
-        loading.gameObject.SetActive(false);
-        manager.loading = loading.gameObject;
         return canvas;
     }
 
