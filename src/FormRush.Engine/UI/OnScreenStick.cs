@@ -18,7 +18,8 @@ public sealed class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler
     /// <summary>Where the stick holds the two axes now.</summary>
     public Vector2 value { get; private set; }
 
-    protected override void Awake()
+    // where the builder left the handle is where it rests
+    protected override void Start()
     {
         if (handle) rest = handle!.anchoredPosition;
     }

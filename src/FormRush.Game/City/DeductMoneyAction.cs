@@ -39,6 +39,8 @@ public sealed class DeductMoneyAction : Behaviour, MetAction
         if (cashtxt) cashtxt!.text = MetaDataManager.Amount(calculatedcashRequiredForMachine);
         FillRatio = 1f / (price / PlayerMetaController.BundleValue);
         if (cashfiller) cashfiller!.fillAmount = Data.fillingamount;
+        if (calculatedcashRequiredForMachine <= 0 || calculatedcashRequiredForMachine % PlayerMetaController.BundleValue != 0)
+            Debug.LogWarning($"DeductMoneyAction '{name}': the stored \"{GameKeys.RemainingCashForMeta}\" {Data.RemainingCashForMeta} does not fit the price {price} in bundles of {PlayerMetaController.BundleValue}; the factory is built once the price is met or passed");
     }
 
     public void CashAction(PlayerMetaController PlayerAction)
@@ -47,7 +49,8 @@ public sealed class DeductMoneyAction : Behaviour, MetAction
         if (!PlayerAction.isCashAvailableToUse) return;
         remainingCashToBuyMachine = calculatedcashRequiredForMachine - PlayerAction.cashDeducted;
         if (cashtxt) cashtxt!.text = MetaDataManager.Amount(remainingCashToBuyMachine);
-        if (PlayerAction.cashDeducted == calculatedcashRequiredForMachine) Buy(PlayerAction);
+        // met or passed: a damaged store's odd remainder must not make the lot swallow cash for ever
+        if (PlayerAction.cashDeducted >= calculatedcashRequiredForMachine) Buy(PlayerAction);
     }
 
     public void exitAction(PlayerMetaController PlayerAction) => PlayerAction.LeavePoint();

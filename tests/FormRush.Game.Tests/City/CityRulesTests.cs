@@ -74,6 +74,19 @@ public class CityRulesTests
     }
 
     [Theory]
+    [InlineData(250)]
+    [InlineData(130)]
+    public void A_stored_payment_that_does_not_fit_the_price_is_named_and_the_lot_is_built_once_the_price_is_passed(int paid)
+    {
+        using var city = new CityFixture((GameKeys.FactoryIndex, 2), (GameKeys.RemainingCashForMeta, paid), (GameKeys.EarningForMetaData, 500));
+        var point = city.Setup.Points[2];
+        Assert.Contains(city.Host.Log, l => l.Type == LogType.Warning && l.Message.Contains("\"RemainingCashForMeta\" " + paid, StringComparison.Ordinal));
+        city.StandAt(point.transform.position, 1f);
+        Assert.True(point.Factory!.activeSelf);
+        Assert.Equal(500 - 50 * (int)Math.Ceiling(Math.Max(1, 200 - paid) / 50.0), PlayerPrefs.GetInt(GameKeys.EarningForMetaData));
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]
     public void Buying_the_last_factory_flips_the_look_raises_prices_and_stores_no_factories_while_the_city_stays_built(int circuit, int flipped)

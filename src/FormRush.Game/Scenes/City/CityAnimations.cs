@@ -54,7 +54,7 @@ public static class CityAnimations
     public static AnimatorController Burst() => new()
     {
         name = "Coin Burst",
-        states = [State("Burst", BurstSeconds, false, new AnimatorLook { scaleFrom = 0.3f, scaleTo = 1.8f, spinDegrees = 240f, alphaFrom = 1f, alphaTo = 0f })],
+        states = [State("Burst", BurstSeconds, false, new AnimatorLook { scaleFrom = 0.3f, scaleTo = 1.8f, spinDegrees = 240f, alphaFrom = 1f, alphaTo = 0.4f })],
     };
 
     private static AnimatorState State(string name, float length, bool loop, AnimatorLook look) =>

@@ -114,7 +114,7 @@ public static class CityScene
                 point.Factory = CityModels.Factory(number, group.factories[i], look, factories);
                 point.divider = divider;
                 point._metamanager = manager;
-                CityScreen.PriceLabel(canvas, point, lot.transform);
+                CityScreen.PriceLabel(canvas, point);
                 lots.Add(lot);
                 built.Add(point.Factory);
                 points.Add(point);

@@ -14,8 +14,8 @@ public static class CityScreen
     public static readonly Color Accent = new(1f, 0.78f, 0.18f);
     private static readonly Color Ink = new(0.1f, 0.09f, 0.08f);
     private static readonly Color CashGreen = new(0.40f, 0.85f, 0.40f);
-    /// <summary>Above the lot's centre, where its label floats.</summary>
-    public static readonly Vector3 LabelHeight = new(0f, 4.5f, 0f);
+    /// <summary>Above the purchase point, where the lot's price floats: on the street side, so the view never cuts it.</summary>
+    public static readonly Vector3 LabelHeight = new(0f, 3.2f, 0f);
 
     public static Canvas Build(MetaDataManager manager)
     {
@@ -33,13 +33,13 @@ public static class CityScreen
         return canvas;
     }
 
-    /// <summary>The price label of a purchase point, floating over its lot; wires the point's text, bar and label object.</summary>
-    public static void PriceLabel(Canvas canvas, DeductMoneyAction point, Transform lot)
+    /// <summary>The price label of a purchase point, floating over it in front of its lot; wires the point's text, bar and label object.</summary>
+    public static void PriceLabel(Canvas canvas, DeductMoneyAction point)
     {
         var holder = RectTransform.Create($"Price {point.name}", canvas.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 140f));
         holder.gameObject.AddComponent<Canvas>();
         var anchor = holder.gameObject.AddComponent<WorldAnchor>();
-        anchor.target = lot;
+        anchor.target = point.transform;
         anchor.worldOffset = LabelHeight;
         holder.gameObject.AddComponent<Image>().color = Panel;
         var price = RectTransform.Create("Price", holder.transform, new(0f, 1f), new(1f, 1f), new(0f, -45f), new(0f, 80f)).gameObject.AddComponent<Text>();

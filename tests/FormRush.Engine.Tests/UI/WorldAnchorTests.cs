@@ -1,0 +1,47 @@
+using System.Numerics;
+using FormRush.Engine;
+
+namespace FormRush.Engine.Tests.UI;
+
+public class WorldAnchorTests
+{
+    private static readonly float HalfHeight = MathF.Tan(30f * MathUtil.Deg2Rad) * 10f;
+
+    public static TheoryData<Vector3, Vector3> Points => new()
+    {
+        // world point seen by a camera at (0, 0, -10) looking along +z, where it appears
+        { new(0f, 0f, 0f), new(0.5f, 0.5f, 10f) },
+        { new(HalfHeight * Camera.aspect, 0f, 0f), new(1f, 0.5f, 10f) },
+        { new(0f, -HalfHeight, 0f), new(0.5f, 0f, 10f) },
+        { new(0f, 0f, -15f), new(0.5f, 0.5f, -5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Points))]
+    public void A_label_sits_where_its_point_appears_and_hides_with_it(Vector3 world, Vector3 expected)
+    {
+        using var ui = new UIFixture();
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        var target = new GameObject("Lot");
+        target.transform.position = world;
+        var canvas = ui.Canvas();
+        var label = ui.Box(canvas, "Label", 0f, 0f, 100f, 40f);
+        label.pivot = new Vector2(0.5f);
+        label.gameObject.AddComponent<Canvas>();
+        ui.Add<Image>(label);
+        label.gameObject.AddComponent<WorldAnchor>().target = target.transform;
+
+        var seen = Camera.main!.WorldToViewportPoint(world);
+        Assert.Equal(expected.X, seen.X, 3);
+        Assert.Equal(expected.Y, seen.Y, 3);
+        Assert.Equal(expected.Z, seen.Z, 3);
+        bool inFront = expected.Z > 0f;
+        Assert.Equal(inFront ? 1 : 0, ui.Drawn().Count);
+        if (inFront) Assert.Equal(new Vector2(expected.X, expected.Y) * Canvas.referenceResolution, label.canvasRect.center);
+
+        target.SetActive(false);
+        Assert.Empty(ui.Drawn());
+    }
+}
