@@ -45,6 +45,16 @@ public sealed record CityLandmark
     public Vector3 Position => new(x, 0f, z);
 }
 
+/// <summary>A pile of bundles for show: <see cref="count"/> of them, laid out as the collect point's are.</summary>
+public sealed record CityDecorativePile
+{
+    public float x { get; init; }
+    public float z { get; init; }
+    public int count { get; init; }
+
+    public Vector3 Position => new(x, 0f, z);
+}
+
 public sealed record CityGround
 {
     public float width { get; init; }
@@ -70,7 +80,7 @@ public sealed record CityPlaza
 /// <summary>
 /// The city as <c>content/City/city.json</c> lays it out: ground, street and plaza, the collect
 /// point, three groups of lots with their prices, start points and barriers, the camera's visit
-/// points, landmarks, trees and lamps.
+/// points, landmarks, trees, lamps and piles of cash for show.
 /// </summary>
 public sealed record CityLayout
 {
@@ -89,6 +99,7 @@ public sealed record CityLayout
     public CityLandmark[] landmarks { get; init; } = [];
     public CitySpot[] trees { get; init; } = [];
     public CitySpot[] lamps { get; init; } = [];
+    public CityDecorativePile[] decorativePiles { get; init; } = [];
 
     /// <summary>Every factory in purchase order.</summary>
     public IEnumerable<CityFactory> Chain => groups.SelectMany(g => g.factories);
@@ -152,6 +163,8 @@ public sealed record CityLayout
             }
         }
         if (number < 10) Fail("groups", $"the city needs at least 10 factories, this layout has {number}");
+        for (int i = 0; i < decorativePiles.Length; i++)
+            if (decorativePiles[i].count < 0) Fail($"decorativePiles[{i}]", $"count {decorativePiles[i].count} must be 0 or more");
         for (int i = 0; i < landmarks.Length; i++)
             if (!LandmarkKinds.Contains(landmarks[i].kind))
                 Fail($"landmarks[{i}]", $"kind '{landmarks[i].kind}' is not one of {string.Join(", ", LandmarkKinds)}");

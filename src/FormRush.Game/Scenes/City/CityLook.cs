@@ -12,7 +12,7 @@ public sealed class CityLook
 
     // the looks tint what the materials colour: near white in the normal look, cool in the alternate one
     public readonly Texture FactoriesTextureNormal = Texture.Stripes(Color.white, new Color(0.88f, 0.86f, 0.84f), 3, "Plaster");
-    public readonly Texture FactoriesTexture = Texture.Checker(new Color(0.55f, 0.75f, 1f), new Color(0.85f, 0.62f, 1f), 3, "Neon");
+    public readonly Texture FactoriesTexture = Texture.Checker(new Color(0.40f, 0.70f, 1f), Color.white, 4, "Tiles");
     public readonly Texture LandMarkTextureNormal = Texture.Stripes(Color.white, new Color(0.85f, 0.85f, 0.9f), 4, "Stone");
     public readonly Texture LandMarkTexture = Texture.Checker(new Color(1f, 0.88f, 0.45f), new Color(0.7f, 0.9f, 1f), 4, "Gilded");
 

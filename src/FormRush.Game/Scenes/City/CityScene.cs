@@ -85,6 +85,14 @@ public static class CityScene
         for (int i = 0; i < layout.trees.Length; i++) CityModels.Tree(layout.trees[i], look, city, i);
         for (int i = 0; i < layout.landmarks.Length; i++) CityModels.Landmark(layout.landmarks[i], look, city, i);
         for (int i = 0; i < layout.lamps.Length; i++) CityModels.Lamp(layout.lamps[i], look, city, i);
+        for (int i = 0; i < layout.decorativePiles.Length; i++)
+        {
+            var spec = layout.decorativePiles[i];
+            var pile = CityModels.Child($"Cash For Show {i}", city, spec.Position).AddComponent<SquareAreaManager>();
+            pile.itemCount = spec.count;
+            pile.cashPos = pile.transform;
+            pile.cashTemplate = CityModels.Bundle(look);
+        }
     }
 
     /// <summary>
