@@ -25,7 +25,7 @@ public class CityLayoutTests
         { "\"price\": 250", "\"price\": 150", "groups[0].factories[3]: price 150 must be above the previous factory's 200" },
         { "{ \"x\": -8, \"z\": 42, \"price\": 300 }", "", "groups[1]: starts at factory 4" },
         { "\"divider\": { \"z\": 50 },", "", "groups[0]: needs a divider" },
-        { "{ \"x\": 0, \"z\": 70 }, ", "", "cameraVisits: the camera visits 2 points" },
+        { "{ \"x\": 3, \"z\": 66 }, ", "", "cameraVisits: the camera visits 2 points" },
         { "\"kind\": \"dome\"", "\"kind\": \"castle\"", "landmarks[3]: kind 'castle'" },
         { "\"x\": 8, \"z\": 18,", "\"x\": 2, \"z\": 18,", "groups[0].factories[1]: x 2 puts the lot on the street" },
         { "\"street\":", "\"streets\":", "not a city layout" },
