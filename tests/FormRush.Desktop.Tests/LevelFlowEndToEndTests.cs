@@ -1,0 +1,74 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+
+namespace FormRush.Desktop.Tests;
+
+/// <summary>The whole loop headless, from a fresh data folder, with the autopilots playing through the real screens.</summary>
+public class LevelFlowEndToEndTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private sealed record Stored(int MissionNo, int Coins, int Earning, int vehicleCounter, int VehicleNoToUnlock)
+    {
+        public static Stored Read() => new(
+            PlayerPrefs.GetInt(GameKeys.MissionNo), PlayerPrefs.GetInt(GameKeys.Coins), PlayerPrefs.GetInt(GameKeys.Earning),
+            PlayerPrefs.GetInt(GameKeys.VehicleCounter), PlayerPrefs.GetInt(GameKeys.VehicleNoToUnlock));
+
+        /// <summary>
+        /// After <paramref name="wins"/> levels won from a fresh install, taking the plain reward and
+        /// buying nothing: 150 starting coins and 50 a win, 600 cash a win, and the first vehicles
+        /// unlocked after 2, 2 and 3 wins.
+        /// </summary>
+        public static Stored After(int wins)
+        {
+            int position = 0, counted = wins;
+            while (position <= 7 && counted >= position / 2 + 2)
+            {
+                counted -= position / 2 + 2;
+                position++;
+            }
+            return new(wins, 150 + 50 * wins, 600 * wins, counted, position);
+        }
+    }
+
+    [Fact]
+    public void A_new_player_plays_levels_0_to_5_through_the_screens_and_a_restart_resumes_at_the_stored_level()
+    {
+        var data = Path.Combine(game.Folder, "data");
+        var options = new LaunchOptions { Headless = true, Frames = int.MaxValue, DataDirectory = data, Seed = 7, Race = new RaceLaunch { Autoplay = 0.3f } };
+        using (var host = GameLauncher.CreateHost(options))
+        {
+            Scenes.RegisterAll(SimulationCommand.Request(options.Race));
+            FlowAutopilot.Create();
+            PrivacyPanelAutopilot.Start(host);
+            SceneManager.LoadScene(Scenes.Start);
+
+            GameManager? level = null;
+            var seen = new List<Stored>();
+            for (int frame = 0; frame < 60 * 60 * 5 && seen.Count < 7; frame++)
+            {
+                host.RunFrame(GameLauncher.HeadlessDelta);
+                // a level has started once its controller has picked it: what the last result stored is what the player has
+                if (GameManager.Instance is not { CurrentLevel: not null } gm || gm == level) continue;
+                level = gm;
+                seen.Add(Stored.Read());
+                Assert.True(seen.Count - 1 == gm.MissionNo, $"level {seen.Count - 1} started as {gm.MissionNo}");
+            }
+            Assert.True(seen.Count == 7, $"only {seen.Count - 1} levels were won: {string.Join("; ", seen)}");
+            for (int wins = 0; wins < seen.Count; wins++)
+                Assert.Equal(Stored.After(wins), seen[wins]);
+        }
+
+        var (code, output) = game.Run($"--headless --frames 400 --seed 3 --data-dir \"{data}\"");
+        Assert.True(code == 0, output);
+        // the seventh level started before the restart and again after it
+        var started = File.ReadAllLines(Path.Combine(data, "analytics", "gameanalytics.jsonl")).Where(l => l.Contains("Start_Level_")).ToArray();
+        Assert.Equal(8, started.Length);
+        Assert.Contains("Start:Start_Level_6\"", started[^1]);
+        Assert.Contains("Start:Start_Level_6\"", started[^2]);
+        using var reopened = new TestHost(dataDirectory: data);
+        Assert.Equal(6, PlayerPrefs.GetInt(GameKeys.MissionNo));
+    }
+}
