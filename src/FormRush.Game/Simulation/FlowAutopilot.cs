@@ -1,21 +1,23 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Sdk.Ads;
 
 namespace FormRush.Game.Simulation;
 
 /// <summary>
-/// Stands in for the player on every screen of the level flow: taps to play,
-/// goes on without the superhero, and takes the plain reward on the result screens. It looks at a
-/// control for a moment before pressing it, as a player would, so the screens' animations play.
+/// Stands in for the player on every screen of the level flow: closes a full-screen ad once it
+/// may be closed (and touches nothing else while one covers the game), taps to play, goes on
+/// without the superhero, and takes the plain reward on the result screens. It looks at a control
+/// for a moment before pressing it, as a player would, so the screens' animations play.
 /// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
 /// </summary>
 public sealed class FlowAutopilot : Behaviour
 {
-    public const float LookTime = 0.6f;
+    public const float LookTime = 1f;
 
     /// <summary>Whether it also takes the result screens on to the next level; a simulated race ends at the finish.</summary>
     public bool throughResults = true;
-    private Button? seen;
+    private object? seen;
     private float seenAt;
 
     /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
@@ -38,13 +40,16 @@ public sealed class FlowAutopilot : Behaviour
             return;
         }
         if (seen == null || Time.unscaledTime - seenAt < LookTime) return;
-        seen.onClick.Invoke();
+        if (seen is FullScreenAdView ad) ad.PressClose();
+        else if (seen is Button button) button.onClick.Invoke();
         seen = null;
     }
 
     /// <summary>The control a player would press now, in the order the screens come.</summary>
-    private Button? NextControl()
+    private object? NextControl()
     {
+        if (FullScreenAdView.Showing is { } ad) return ad.CountdownDone ? ad : null;
+        if (NativeViews.GameCovered) return null;
         var gm = GameManager.Instance;
         if (gm == null) return null;
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
