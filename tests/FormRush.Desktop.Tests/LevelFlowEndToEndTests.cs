@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Simulation;
 
 namespace FormRush.Desktop.Tests;
 

@@ -29,7 +29,11 @@ internal sealed class UIPainter(TextPainter text, PictureTextures pictures)
     private void DrawImage(in UIDrawCommand c, Letterbox box)
     {
         var color = c.Color.ToRaylib();
-        if (c.Texture != null && pictures.TryGet(c.Texture, out var picture)) DrawPicture(picture, box.CanvasToWindow(c.Rect), color);
+        if (c.Texture != null && pictures.TryGet(c.Texture, out var picture))
+        {
+            if (c.IsWhole || c.FillMethod != Image.FillMethod.Horizontal) DrawPicture(picture, box.CanvasToWindow(c.Rect), color);
+            else DrawPartOfPicture(picture, box, c, color);
+        }
         else if (c.IsWhole) DrawRectangleRec(ToRaylib(box.CanvasToWindow(c.Rect)), color);
         else if (c.FillMethod == Image.FillMethod.Horizontal)
             DrawRectangleRec(ToRaylib(box.CanvasToWindow(UIFillGeometry.Horizontal(c.Rect, c.FillOrigin, c.FillAmount))), color);
@@ -47,6 +51,19 @@ internal sealed class UIPainter(TextPainter text, PictureTextures pictures)
         float side = MathF.Min(r.width, r.height);
         var dest = new Raylib_cs.Rectangle(r.x + (r.width - side) / 2f, r.y + (r.height - side) / 2f, side, side);
         DrawTexturePro(picture, new Raylib_cs.Rectangle(0, 0, -picture.Width, -picture.Height), dest, Vector2.Zero, 0f, tint);
+    }
+
+    // a picture filling part way shows the part its fill covers: cut by the scissor, which then goes back to the view
+    private static void DrawPartOfPicture(Raylib_cs.Texture2D picture, Letterbox box, in UIDrawCommand c, Raylib_cs.Color tint)
+    {
+        var shown = box.CanvasToWindow(UIFillGeometry.Horizontal(c.Rect, c.FillOrigin, c.FillAmount));
+        var view = box.View;
+        float left = MathF.Max(shown.x, view.x), top = MathF.Max(shown.y, view.y);
+        float right = MathF.Min(shown.x + shown.width, view.x + view.width), bottom = MathF.Min(shown.y + shown.height, view.y + view.height);
+        if (right <= left || bottom <= top) return;
+        BeginScissorMode((int)left, (int)top, (int)MathF.Ceiling(right - left), (int)MathF.Ceiling(bottom - top));
+        DrawPicture(picture, box.CanvasToWindow(c.Rect), tint);
+        BeginScissorMode((int)view.x, (int)view.y, (int)MathF.Ceiling(view.width), (int)MathF.Ceiling(view.height));
     }
 
     // raylib culls triangles that are not counter-clockwise on screen; the fan may turn either way

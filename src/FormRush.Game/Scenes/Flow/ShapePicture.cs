@@ -34,7 +34,7 @@ public static class ShapePicture
         shadow.anchoredPosition = rect.anchoredPosition;
         shadow.sizeDelta = rect.sizeDelta;
         var image = shadow.gameObject.AddComponent<Image>();
-        image.color = new Color(0.1f, 0.1f, 0.12f, 0.85f);
+        image.color = new Color(0.3f, 0.32f, 0.38f);
         image.raycastTarget = false;
         image.sprite = picture.sprite;
         shadow.transform.SetSiblingIndex(picture.transform.GetSiblingIndex());

@@ -19,7 +19,7 @@ public static class UpgradePanel
 
     public static Upgrades Build(Transform root, GameManager gm, RaceTuning tuning)
     {
-        var bar = Box("Coin Bar", root, new(0f, 1f), new(170f, -230f), new(300f, 100f), Panel);
+        var bar = Box("Coin Bar", root, new(0f, 1f), new(170f, -650f), new(300f, 100f), Panel);
         gm.CoinBar = bar.gameObject;
         var coin = Box("Coin", bar.transform, new(0f, 0.5f), new(50f, 0f), new(64f, 64f), Accent);
         Label(coin.transform, "C", 40, Ink);

@@ -12,7 +12,9 @@ namespace FormRush.Game.Scenes.Flow;
 /// </summary>
 public static class VictoryPanel
 {
-    public static readonly Vector2 UnlockCardSize = new(560f, 560f);
+    public static readonly Vector2 UnlockCardSize = new(560f, 520f);
+    /// <summary>The sub-screens sit below the slid-up "mission complete" banner and the cash counter.</summary>
+    public static readonly Vector2 ScreenPosition = new(0f, -170f), ScreenSize = new(1000f, 1060f);
     public static readonly Color[] ZoneColours =
     [
         new(0.35f, 0.6f, 1f), new(0.3f, 0.85f, 0.45f), new(1f, 0.7f, 0.2f), new(1f, 0.35f, 0.3f),
@@ -38,7 +40,7 @@ public static class VictoryPanel
 
     private static void BuildUnlockScreen(Transform panel, VictoryScreen v, RaceTuning tuning, IReadOnlyList<int> vehiclesToUnlock)
     {
-        var screen = Box("Unlock Screen", panel, new(0.5f, 0.5f), new(0f, -40f), new(1000f, 1150f), Dim);
+        var screen = Box("Unlock Screen", panel, new(0.5f, 0.5f), ScreenPosition, ScreenSize, Dim);
         v.UnlockScreen = screen.gameObject;
         Line(screen.transform, "Title", "NEW VEHICLE", 76, Accent, new(0.5f, 1f), new(0f, -80f), new(900f, 110f));
 
@@ -86,7 +88,7 @@ public static class VictoryPanel
 
     private static void BuildCalculationScreen(Transform panel, VictoryScreen v, Transform cashTarget)
     {
-        var screen = Box("Calculation Screen", panel, new(0.5f, 0.5f), new(0f, -40f), new(1000f, 1150f), Dim);
+        var screen = Box("Calculation Screen", panel, new(0.5f, 0.5f), ScreenPosition, ScreenSize, Dim);
         v.calculationScreen = screen.gameObject;
         Line(screen.transform, "Title", "REWARD", 80, Accent, new(0.5f, 1f), new(0f, -90f), new(900f, 120f));
 
@@ -112,7 +114,7 @@ public static class VictoryPanel
         plain.onClick.AddListener(v.NothanksFunc);
         v.noThanksBtn = plain;
 
-        var back = Box("Cash Back", screen.transform, new(0.5f, 0f), new(0f, 110f), new(520f, 110f), Panel);
+        var back = Box("Cash Back", screen.transform, new(0.5f, 0f), new(0f, 70f), new(520f, 110f), Panel);
         v.cashBackTxt = Label(back.transform, "600", 64, Go);
         var burst = RectTransform.Create("Coin Burst", back.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(10f, 10f));
         for (int i = 0; i < 10; i++) Box($"Coin {i + 1}", burst.transform, new(0.5f, 0.5f), Vector2.Zero, new(48f, 48f), Accent);

@@ -16,7 +16,7 @@ public static class LevelRaceScene
 {
     public const string Name = SceneNames.GamePlay;
 
-    /// <summary>Registers the scene for the running host. A level asked for is raced by the first build; later builds follow the stored progress.</summary>
+    /// <summary>Registers the scene for the running host. A level asked for is stored as the player's by the first build; later builds follow the stored progress.</summary>
     public static void Register(LevelRequest request)
     {
         int? pending = request.Level;
@@ -31,21 +31,22 @@ public static class LevelRaceScene
     public static RaceSetup Build(LevelRequest request, int? level)
     {
         var data = DataStore.FindOrCreate();
+        if (level is int asked)
+        {
+            // stored before anything of the scene wakes: the upgrade panel reads it at its creation
+            data.SetMission(asked);
+            data.SettempMission(asked);
+        }
         bool newList = request.NewList ?? RemoteConfigManager.Configuration.NewVarient15Levels;
         var lists = LevelLists.Load(EngineHost.Current.ContentDirectory);
         var list = newList ? lists.Levels : lists.OldLevels;
-        int index = GameManager.RaceableIndex(level ?? data.tempMissionNo, list.Count);
+        int index = GameManager.RaceableIndex(data.tempMissionNo, list.Count);
         var race = RaceBuilder.Build(list[index], $"Level {index + 1}");
         var gm = race.Manager;
         var laid = new LevelsData?[list.Count];
         laid[index] = race.Level;
         // the level controller reads the remote switch again at its start; either list holds the one level laid
         gm.Levels = gm.OldLevels = laid;
-        if (level != null)
-        {
-            gm.isEditor = true;
-            gm.MissionNo = index;
-        }
         if (request.Autoplay is float reaction) PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction);
         return race;
     }

@@ -65,8 +65,8 @@ public static class RaceBuilder
         // later children draw on top and take taps first: a tap on a card buys, a tap anywhere else plays
         gm.tapToPlayBtn!.transform.SetSiblingIndex(gm.upgradePanel!.transform.GetSiblingIndex());
         gm.tapToPlayObj!.transform.SetAsLastSibling();
-        gm.missionComplete!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
+        gm.missionComplete!.transform.SetAsLastSibling();
         new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;
         SceneWiring.CheckRace(gm);
         level.gameObject.SetActive(true);

@@ -17,6 +17,8 @@ public static class RaceScreen
     public static readonly Vector2 SlotSize = new(300f, 270f);
 
     public static readonly Vector2 SlotSpacing = new(SlotSize.X + 40f, 0f);
+    /// <summary>Where the shape buttons' row sits above the bottom edge: clear of the banner ad under it.</summary>
+    public const float ButtonsHeight = 310f;
 
     /// <summary>Builds the canvas and fills <paramref name="gm"/>'s screen fields; every shape gets a button in <c>VehicleBtns</c>.</summary>
     public static Canvas Build(GameManager gm, RaceTuning tuning)
@@ -25,8 +27,8 @@ public static class RaceScreen
         var player = ShapePicture.PlayerColour(tuning);
         var root = canvas.transform;
 
-        var level = Box("Level Text", root, new(0.5f, 1f), new(0f, -90f), new(560f, 120f), Panel);
-        gm.levelNoTxt = Label(level.transform, "LEVEL 1", 72, Accent);
+        // no box behind it: the finish hides the text, and an empty box would stay
+        gm.levelNoTxt = Line(root, "Level Text", "LEVEL 1", 72, Accent, new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
 
         var back = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f));
         back.onClick.AddListener(gm.ReLoadScene);
@@ -53,7 +55,7 @@ public static class RaceScreen
         gm.sliders = sliders.gameObject;
         gm.sliders.SetActive(false);
 
-        var bottom = RectTransform.Create("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        var bottom = RectTransform.Create("Working Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight), new(0f, 300f));
         gm.workingBtnPanel = bottom.gameObject;
         bottom.gameObject.AddComponent<AudioSource>().clip = SynthesizedClips.Get("click");
         gm.SnapPos = Enumerable.Range(0, 3).Select(a => Slot(bottom.transform, a)).ToArray();
@@ -155,7 +157,7 @@ public static class RaceScreen
 
     private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning)
     {
-        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, 190f), new(0f, 300f));
+        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight), new(0f, 300f));
         GameObject? previous = null;
         foreach (var (shape, x) in new[] { (0, -180f), (1, 180f) })
         {
