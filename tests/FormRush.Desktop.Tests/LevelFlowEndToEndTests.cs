@@ -64,8 +64,12 @@ public class LevelFlowEndToEndTests : IDisposable
 
         var (code, output) = game.Run($"--headless --frames 400 --seed 3 --data-dir \"{data}\"");
         Assert.True(code == 0, output);
+        var journal = File.ReadAllLines(Path.Combine(data, "analytics", "gameanalytics.jsonl"));
+        // the result screens' buttons report the way on, once a level
+        Assert.Equal(6, journal.Count(l => l.Contains("\"Game_Complete_Next\"")));
+        Assert.Equal(2, journal.Count(l => l.Contains("\"Open_Splash\"")));
         // the seventh level started before the restart and again after it
-        var started = File.ReadAllLines(Path.Combine(data, "analytics", "gameanalytics.jsonl")).Where(l => l.Contains("Start_Level_")).ToArray();
+        var started = journal.Where(l => l.Contains("Start_Level_")).ToArray();
         Assert.Equal(8, started.Length);
         Assert.Contains("Start:Start_Level_6\"", started[^1]);
         Assert.Contains("Start:Start_Level_6\"", started[^2]);

@@ -27,6 +27,10 @@ public static class SplashScene
         Cover("Backdrop", root, new Color(0.07f, 0.1f, 0.2f));
         Logo(root);
         Line(root, "Loading", "LOADING", 48, Quiet, new(0.5f, 0f), new(0f, 330f), new(600f, 70f));
+        // the logo's appearance reports the splash, once the telemetry front has started
+        var shown = canvas.gameObject.AddComponent<AnimationEnd>();
+        shown.length = 0f;
+        shown.onEnd.Report(t => t.LogSplash());
         var splash = canvas.gameObject.AddComponent<Splash>();
         splash.loadingBar = FillBar(root, "Bar", new(0.5f, 0f), new(0f, 260f), new(760f, 48f), Accent);
     }

@@ -50,6 +50,7 @@ public static class VictoryPanel
         v.percentageTxt = Line(partial.transform, "Percentage", "00 %", 96, Color.white, new(0.5f, 0f), new(0f, 300f), new(600f, 120f));
         var ok = TextButton(partial.transform, "OK", "OK", new(0.5f, 0f), new(0f, 130f), new(420f, 140f), Go, 64);
         ok.onClick.AddListener(v.OkUnlockScreen);
+        ok.onClick.Report(t => t.LogGameCompleteNext());
         v.okBtn = ok.gameObject;
         v.okBtn.SetActive(false);
         partial.gameObject.SetActive(false);
@@ -63,6 +64,7 @@ public static class VictoryPanel
         v.GetItNowBtn = claim.gameObject;
         var decline = TextButton(full.transform, "No Thanks", "NO THANKS", new(0.5f, 0f), new(230f, 140f), new(420f, 140f), Quiet, 52);
         decline.onClick.AddListener(v.NoThanksClaim);
+        decline.onClick.Report(t => t.LogGameCompleteNext());
         v.nothanksbrewardBtn = decline.gameObject;
         full.gameObject.SetActive(false);
         screen.gameObject.SetActive(false);
@@ -112,6 +114,7 @@ public static class VictoryPanel
         needle.lockedWith = twice;
         var plain = TextButton(screen.transform, "No Thanks", "NO THANKS, 600", new(0.5f, 0.5f), new(0f, -350f), new(620f, 120f), Quiet, 48);
         plain.onClick.AddListener(v.NothanksFunc);
+        plain.onClick.Report(t => t.LogGameCompleteNext());
         v.noThanksBtn = plain;
 
         var back = Box("Cash Back", screen.transform, new(0.5f, 0f), new(0f, 70f), new(520f, 110f), Panel);

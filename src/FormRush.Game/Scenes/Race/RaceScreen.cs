@@ -32,6 +32,7 @@ public static class RaceScreen
 
         var back = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f));
         back.onClick.AddListener(gm.ReLoadScene);
+        back.onClick.Report(t => t.LogGamePauseRestart());
         gm.backBtn = back.gameObject;
         gm.backBtn.SetActive(false);
         var free = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-130f, -90f), new(200f, 120f));
@@ -88,7 +89,9 @@ public static class RaceScreen
     {
         var button = RectTransform.Create("Tap To Play Button", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         button.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
-        button.gameObject.AddComponent<Button>().onClick.AddListener(gm.DirectPlayFunc);
+        var tap = button.gameObject.AddComponent<Button>();
+        tap.onClick.AddListener(gm.DirectPlayFunc);
+        tap.onClick.Report(t => t.LogPlayButton());
         gm.tapToPlayBtn = button.gameObject;
         var text = Box("Tap To Play", root, new(0.5f, 0.5f), new(0f, -250f), new(700f, 160f), Panel);
         text.gameObject.GetComponent<Image>()!.raycastTarget = false;
