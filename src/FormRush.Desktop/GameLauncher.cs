@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Simulation;
+using FormRush.Sdk.Ads;
 using FormRush.Sdk.Firebase;
 using FormRush.Sdk.Ump;
 using QZMonetization;
@@ -61,12 +62,20 @@ public static class GameLauncher
             StartupAssemblies = StartupAssemblies.From(typeof(GameLauncher).Assembly),
         });
         FirebaseSettings.Current.RemoteConfigFile = options.RemoteConfigFile;
+        if (options.AdsSandboxFile is { } sandbox) ApplyAdsSandbox(sandbox);
         var consent = UmpSettings.Current;
         if (options.ConsentRegion is { } region) consent.Region = region;
         consent.AutoAnswer = options.ConsentChoice ?? (options.Race.Autoplay != null ? ConsentAnswer.Accept : null);
         // a headless run of so many frames steps its own time: the runtime's real-time waits count those frames
         if (options.Headless && options.Frames != null) RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
         return host;
+    }
+
+    /// <summary>A broken sandbox file is refused with one line naming it and the problem; the ads then run on the defaults.</summary>
+    private static void ApplyAdsSandbox(string file)
+    {
+        try { AdSandboxFile.Apply(file, AdSandbox.Current); }
+        catch (AdSandboxFileException e) { Debug.LogError($"--ads-sandbox: {file}: {e.Message}; the ads run with the defaults"); }
     }
 
     // raylib's InitWindow kills the process when there is no display: decide before touching it

@@ -25,5 +25,6 @@ public static class Scenes
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(SampleSplashScene.Name, SampleSplashScene.Build);
         CityScene.Register(autoplay: level?.Autoplay != null);
+        SceneManager.Register(TestAdsScene.Name, TestAdsScene.Build);
     }
 }

@@ -19,6 +19,7 @@ public class CommandLineTests
         { "--scene Demo --headless", new LaunchOptions { Scene = "Demo", Headless = true } },
         { "--consent-region other --consent-choice refuse", new LaunchOptions { ConsentRegion = ConsentRegion.Other, ConsentChoice = ConsentAnswer.Refuse } },
         { "--consent-region eea --consent-choice accept", new LaunchOptions { ConsentRegion = ConsentRegion.Regulated, ConsentChoice = ConsentAnswer.Accept } },
+        { "--ads-sandbox tests/ads.json", new LaunchOptions { AdsSandboxFile = Path.GetFullPath("tests/ads.json") } },
     };
 
     [Theory]
@@ -41,6 +42,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene", "--scene")]
     [InlineData("--remote-config", "--remote-config")]
+    [InlineData("--ads-sandbox", "--ads-sandbox")]
     [InlineData("--lap 3", "--lap")]
     [InlineData("--consent-region mars", "mars")]
     [InlineData("--consent-choice maybe", "maybe")]
@@ -85,6 +87,23 @@ public class CommandLineTests
             var path = FormRush.Sdk.Firebase.FirebaseSettings.Current.RemoteConfigPath;
             Assert.EndsWith(expectedEnd, path);
             if (chosen == null) Assert.Equal(Path.Combine(host.DataDirectory, "remote-config.json"), path);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Fact]
+    public void A_broken_ads_sandbox_is_refused_by_name_and_the_ads_run_with_the_defaults()
+    {
+        var data = Directory.CreateTempSubdirectory("formrush-launch-").FullName;
+        try
+        {
+            var file = Path.Combine(data, "ads.json");
+            File.WriteAllText(file, """{ "max": { "latency": 2 }, "admob": { "fillRate": 1.5 } }""");
+            using (var host = GameLauncher.CreateHost(new LaunchOptions { DataDirectory = data, AdsSandboxFile = file }))
+                Assert.Equal(0.5f, FormRush.Sdk.Ads.AdSandbox.Current.Max[FormRush.Sdk.Ads.AdKind.Interstitial].LatencySeconds);
+
+            Assert.Contains($"--ads-sandbox: {file}: admob.fillRate must be from 0 to 1, was 1.5; the ads run with the defaults",
+                File.ReadAllText(Path.Combine(data, "Player.log")));
         }
         finally { Directory.Delete(data, recursive: true); }
     }

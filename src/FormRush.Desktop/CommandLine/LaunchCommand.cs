@@ -18,14 +18,15 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
+    private readonly Option<string?> adsSandbox = new("--ads-sandbox") { Description = "Make the ad networks fill, fail and pay as FILE says (default: everything fills after 0.5 s)", HelpName = "FILE" };
     private readonly Option<string?> consentRegion = new("--consent-region") { Description = "Where the consent SDK places this device: eea (asks through its form) or other (asks nothing)", HelpName = "eea|other" };
     private readonly Option<string?> consentChoice = new("--consent-choice") { Description = "Let the consent form answer itself: accept (consent to all) or refuse (consent to nothing)", HelpName = "accept|refuse" };
     private readonly RaceOptions race = new();
-    private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo)", HelpName = "NAME" };
+    private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, consentRegion, consentChoice, scene };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -37,6 +38,7 @@ public sealed class LaunchCommand
         race.AddTo(Root, frames, screenshot);
         NotBlank(dataDir, "--data-dir needs a folder");
         NotBlank(remoteConfig, "--remote-config needs a file");
+        NotBlank(adsSandbox, "--ads-sandbox needs a file");
         NotBlank(scene, "--scene needs a scene name");
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
@@ -55,6 +57,7 @@ public sealed class LaunchCommand
         Seed = result.GetValue(seed),
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
+        AdsSandboxFile = result.GetValue(adsSandbox) is { } sandbox ? Path.GetFullPath(sandbox) : null,
         Race = race.Bind(result),
         ConsentRegion = result.GetValue(consentRegion) switch { "eea" => Sdk.Ump.ConsentRegion.Regulated, "other" => Sdk.Ump.ConsentRegion.Other, _ => null },
         ConsentChoice = result.GetValue(consentChoice) switch { "accept" => ConsentAnswer.Accept, "refuse" => ConsentAnswer.Refuse, _ => null },

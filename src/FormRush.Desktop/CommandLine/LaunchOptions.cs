@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
     public string? RemoteConfigFile { get; init; }
+    /// <summary>Full path of the file that sets how the ad networks fill, fail and pay; null: everything fills after 0.5 s.</summary>
+    public string? AdsSandboxFile { get; init; }
     public RaceLaunch Race { get; init; } = new();
     /// <summary>Where the consent SDK places the device; null leaves its default (a regulated region).</summary>
     public ConsentRegion? ConsentRegion { get; init; }

@@ -154,7 +154,7 @@ public sealed class FullScreenAdView : NativeView
 
     private string Footer => kind switch
     {
-        AdKind.Rewarded when RewardEarned => "Reward earned - close the video to collect it",
+        AdKind.Rewarded when RewardEarned => "Reward earned - you can close the video",
         AdKind.Rewarded => "Watch to the end to earn the reward; skipping earns nothing",
         _ when CountdownDone => "You can close the ad now",
         _ => "The ad can be closed when the countdown ends",

@@ -1,0 +1,72 @@
+using FormRush.Engine;
+using FormRush.Sdk.Ads;
+
+namespace FormRush.Sdk.Tests.Ads;
+
+public class AdSandboxFileTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private string Write(string json)
+    {
+        var path = Path.Combine(host.DataDirectory, "ads.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    [Fact]
+    public void A_sound_file_sets_networks_their_formats_and_the_closing()
+    {
+        var sandbox = AdSandbox.Current;
+        AdSandboxFile.Apply(Write("""
+            {
+              // a slow MAX that never has rewarded videos
+              "max": { "latency": 2, "rewarded": { "failure": "no-fill" }, "countryCode": "", "startSucceeds": false },
+              "admob": { "fillRate": 0.5, "interstitial": { "countdown": 3, "revenue": 0.002 }, "starts": false },
+              "closeAfterCountdown": true,
+            }
+            """), sandbox);
+
+        Assert.Equal((2f, AdLoadFailure.NoFill, AdLoadFailure.None), (sandbox.Max[AdKind.Banner].LatencySeconds, sandbox.Max[AdKind.Rewarded].Failure, sandbox.Max[AdKind.Interstitial].Failure));
+        Assert.Equal(("", false), (sandbox.Max.CountryCode, sandbox.Max.StartSucceeds));
+        Assert.Equal((0.5f, 3f, 0.002, 0.5f), (sandbox.Admob[AdKind.Interstitial].FillRate, sandbox.Admob[AdKind.Interstitial].CountdownSeconds,
+            sandbox.Admob[AdKind.Interstitial].Revenue, sandbox.Admob[AdKind.MRec].LatencySeconds));
+        Assert.False(sandbox.Admob.Starts);
+        Assert.True(sandbox.CloseAfterCountdown);
+    }
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { "[1, 2]", "the file must hold a JSON object" },
+        { """{ "max": { "latency": 2 """, "not valid JSON (line 1)" },
+        { """{ "mopub": {} }""", "unknown key 'mopub' (known: closeAfterCountdown, admob, max)" },
+        { """{ "max": { "latency": -1 } }""", "max.latency must be from 0 to 3600, was -1" },
+        { """{ "max": { "banner": { "fillRate": "half" } } }""", "max.banner.fillRate must be a number" },
+        { """{ "admob": { "rewarded": { "failure": "boom" } } }""", "admob.rewarded.failure must be one of none, no-fill, network-error, timeout, internal, was \"boom\"" },
+        { """{ "admob": { "countryCode": "US" } }""", "admob.countryCode: 'countryCode' is set for max only" },
+        { """{ "max": { "countryCode": "usa" } }""", "max.countryCode must be two capital letters (or empty: no country found), was \"usa\"" },
+        { """{ "max": { "mrec": { "colour": 1 } } }""", "unknown key 'colour' in max.mrec" },
+        { """{ "closeAfterCountdown": 1 }""", "closeAfterCountdown must be true or false" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_file_is_refused_with_its_problem_and_changes_nothing(string json, string problem)
+    {
+        var sandbox = AdSandbox.Current;
+        // the sound first key of the file must not be applied either
+        var e = Assert.Throws<AdSandboxFileException>(() => AdSandboxFile.Apply(Write("""{ "closeAfterCountdown": true, "x": """ + json + "}"), sandbox));
+        Assert.False(sandbox.CloseAfterCountdown, e.Message);
+
+        var alone = Assert.Throws<AdSandboxFileException>(() => AdSandboxFile.Apply(Write(json), sandbox));
+        Assert.StartsWith(problem, alone.Message);
+        Assert.Equal(0.5f, sandbox.Max[AdKind.Banner].LatencySeconds);
+        Assert.Equal(1f, sandbox.Admob[AdKind.Interstitial].FillRate);
+    }
+
+    [Fact]
+    public void A_missing_file_says_so() =>
+        Assert.Equal("the file does not exist", Assert.Throws<AdSandboxFileException>(() => AdSandboxFile.Apply(Path.Combine(host.DataDirectory, "none.json"), AdSandbox.Current)).Message);
+}
