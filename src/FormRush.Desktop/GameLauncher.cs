@@ -62,6 +62,8 @@ public static class GameLauncher
             StartupAssemblies = StartupAssemblies.From(typeof(GameLauncher).Assembly),
         });
         FirebaseSettings.Current.RemoteConfigFile = options.RemoteConfigFile;
+        // the autopilot closes each full-screen ad when it can, as a player would; a sandbox file may say otherwise
+        if (options.Race.Autoplay != null) AdSandbox.Current.CloseAfterCountdown = true;
         if (options.AdsSandboxFile is { } sandbox) ApplyAdsSandbox(sandbox);
         var consent = UmpSettings.Current;
         if (options.ConsentRegion is { } region) consent.Region = region;

@@ -11,11 +11,14 @@ public sealed class SdkEventThread
 {
     private readonly Queue<Action> pending = new();
     private readonly MainThreadContext mainThread;
+    // the host's flow of control, so that handlers on the SDK's thread find this host, not the one made last
+    private readonly ExecutionContext? hostFlow;
     private bool draining;
 
     public SdkEventThread(EngineHost host)
     {
         mainThread = host.MainThread;
+        hostFlow = ExecutionContext.Capture();
         var all = host.Singleton(static () => new List<SdkEventThread>());
         lock (all) all.Add(this);
     }
@@ -62,7 +65,13 @@ public sealed class SdkEventThread
             if (draining) return;
             draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static self => self.DrainInHostFlow(), this, preferLocal: false);
+    }
+
+    private void DrainInHostFlow()
+    {
+        if (hostFlow == null) Drain();
+        else ExecutionContext.Run(hostFlow, static self => ((SdkEventThread)self!).Drain(), this);
     }
 
     private void Drain()
