@@ -13,6 +13,12 @@ public sealed class ModelRenderer : Behaviour
 
     public IReadOnlyList<ModelPart> Parts => parts;
 
+    /// <summary>
+    /// A promise that this renderer's parts, place and materials stay as they are once it is first
+    /// drawn: the window may then merge its parts into one mesh per material and draw them at once.
+    /// </summary>
+    public bool isStatic;
+
     public ModelRenderer Add(ModelPart part)
     {
         if (part.material < 0) throw new ArgumentOutOfRangeException(nameof(part), $"material number {part.material} of a part of '{name}' is negative");

@@ -19,6 +19,7 @@ public sealed class LevelTrack : Behaviour
         laid = true;
         var materials = new TrackMaterials();
         TrackBuilder.LaySolids(plan, transform, materials);
+        SceneryBuilder.Lay(plan, transform, materials);
         ZoneBuilder.LayVolumes(plan, transform, materials, new TrackEffects(materials));
     }
 }

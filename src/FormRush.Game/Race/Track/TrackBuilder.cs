@@ -26,9 +26,12 @@ public static class TrackBuilder
     }
 
     /// <summary>Lays every solid of the plan under <paramref name="parent"/>.</summary>
-    public static void LaySolids(TrackPlan plan, Transform parent, TrackMaterials materials)
+    public static void LaySolids(TrackPlan plan, Transform parent, TrackMaterials materials) => Lay(plan.Solids, parent, materials);
+
+    /// <summary>Lays <paramref name="solids"/> under <paramref name="parent"/>, one object each.</summary>
+    public static void Lay(IEnumerable<TrackSolid> solids, Transform parent, TrackMaterials materials)
     {
-        foreach (var solid in plan.Solids)
+        foreach (var solid in solids)
         {
             var go = new GameObject(solid.Name) { layer = solid.Layer };
             go.transform.SetParent(parent, false);
