@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private const int DefaultFrameRate = 60;
     private bool screenshotWritten;
     private bool paced = true;
+    private float? fixedStep;
 
     public GameWindow(EngineHost host)
     {
@@ -56,11 +57,14 @@ internal sealed class GameWindow : IDisposable
     public bool Run(int? frames, string? screenshot)
     {
         int run = 0;
+        // a counted run steps the game by a fixed frame, so its last frame shows the same moment on a fast or a busy machine
+        fixedStep = frames != null ? GameLauncher.HeadlessDelta : null;
         while (IsOpen && (frames == null || run < frames))
         {
             run++;
             RunFrame(frames == run ? screenshot : null);
         }
+        fixedStep = null;
         return screenshot == null || screenshotWritten;
     }
 
@@ -71,7 +75,7 @@ internal sealed class GameWindow : IDisposable
     public void RunFrame(string? screenshot = null)
     {
         screenshotPath = screenshot;
-        host.RunFrame(GetFrameTime());
+        host.RunFrame(fixedStep ?? GetFrameTime());
         PaceAtTargetFrameRate();
     }
 

@@ -36,10 +36,10 @@ internal sealed class ModelPainter : IDisposable
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="toWorld"/> in <paramref name="look"/>'s colour and texture.</summary>
-    public unsafe void Draw(Mesh mesh, Engine.Material look, in Matrix4x4 toWorld, float alpha, Raylib_cs.Color? tint = null)
+    public unsafe void Draw(Mesh mesh, Engine.Material look, in Matrix4x4 toWorld, float alpha)
     {
         var texture = look.mainTexture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = tint ?? (look.color with { a = look.color.a * alpha }).ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look.color with { a = look.color.a * alpha }).ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.For(texture);
         var offset = look.mainTextureOffset;
         var uv = new Vector4(offset.X, offset.Y, texture is { worldSize: > 0f } t ? 1f / t.worldSize : 0f, 0f);
@@ -47,6 +47,19 @@ internal sealed class ModelPainter : IDisposable
         {
             Shader.SetUvTransform(uv);
             uvNow = uv;
+        }
+        DrawMesh(mesh, material, Matrix4x4.Transpose(toWorld));
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> with a texture of the window's own, such as the shadows' soft disc.</summary>
+    public unsafe void DrawTextured(Mesh mesh, Texture2D texture, Raylib_cs.Color tint, in Matrix4x4 toWorld)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (uvNow != Vector4.Zero)
+        {
+            Shader.SetUvTransform(Vector4.Zero);
+            uvNow = Vector4.Zero;
         }
         DrawMesh(mesh, material, Matrix4x4.Transpose(toWorld));
     }

@@ -12,12 +12,13 @@ internal sealed class PrimitiveMeshes : IDisposable
     // raylib builds cylinders and cones up from y = 0; the parts are centred
     private static readonly Matrix4x4 CentreUpright = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    public PrimitiveMeshes()
+    /// <param name="coarse">Few faces, for scenery merged by the thousand: its triangles, not its draws, are what the software GL pays for.</param>
+    public PrimitiveMeshes(bool coarse = false)
     {
         meshes[(int)PrimitiveShape.Box] = GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveShape.Sphere] = GenMeshSphere(0.5f, 16, 24);
-        meshes[(int)PrimitiveShape.Cylinder] = GenMeshCylinder(0.5f, 1f, 24);
-        meshes[(int)PrimitiveShape.Cone] = GenMeshCone(0.5f, 1f, 24);
+        meshes[(int)PrimitiveShape.Sphere] = coarse ? GenMeshSphere(0.5f, 5, 8) : GenMeshSphere(0.5f, 16, 24);
+        meshes[(int)PrimitiveShape.Cylinder] = GenMeshCylinder(0.5f, 1f, coarse ? 7 : 24);
+        meshes[(int)PrimitiveShape.Cone] = GenMeshCone(0.5f, 1f, coarse ? 7 : 24);
     }
 
     public Mesh For(PrimitiveShape shape) => meshes[(int)shape];

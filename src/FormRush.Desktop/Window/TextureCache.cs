@@ -31,7 +31,8 @@ internal sealed class TextureCache : IDisposable
         {
             var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(image);
-            // ground laid in world space is seen at every distance: smooth it; a face keeps its crisp pattern
+            // ground laid in world space is seen at every distance: smoothed and mipmapped, its grain neither
+            // shows as squares up close nor flickers far off; a face keeps its crisp pattern
             if (texture.worldSize > 0f)
             {
                 GenTextureMipmaps(ref tex);

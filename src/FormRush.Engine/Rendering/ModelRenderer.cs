@@ -63,6 +63,9 @@ public sealed class ModelRenderer : Behaviour
         }
     }
 
+    /// <summary>The material list itself, for drawing without a copy.</summary>
+    public IReadOnlyList<Material> Materials => materialList;
+
     public Material MaterialOf(ModelPart part) => part.material < materialList.Length ? materialList[part.material] : materialList[0];
 
     protected override void OnEnable() => RenderWorld.Current.renderers.Add(this);

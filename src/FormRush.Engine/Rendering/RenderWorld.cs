@@ -10,6 +10,7 @@ public sealed class RenderWorld
     internal readonly List<Camera> cameras = new();
     internal readonly List<Light> lights = new();
     internal readonly List<VirtualCamera> virtualCameras = new();
+    internal readonly List<RoundShadow> shadows = new();
     private long enableCounter;
 
     private RenderWorld(EngineHost host) => host.AddSystem(FramePhase.Render, UpdateCameras);
@@ -22,6 +23,7 @@ public sealed class RenderWorld
     public IReadOnlyList<ModelRenderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<RoundShadow> Shadows => shadows;
 
     public Camera? MainCamera
     {

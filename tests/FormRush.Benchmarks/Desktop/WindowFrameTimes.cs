@@ -40,14 +40,16 @@ public static class WindowFrameTimes
             Load(list, range.First);
             using var window = new GameWindow(host) { Paced = false };
             Console.WriteLine($"{frames} frames a level after {WarmUpFrames} to settle, {PortraitView.Width} x {PortraitView.Height}, unpaced");
-            Console.WriteLine("level   fps   slowest ms   drawing B/frame (mean, max)");
+            // frames per second depend on what else the machine runs; the processor time a frame takes (the
+            // software GL's threads included) much less so: compare runs by it on a shared machine
+            Console.WriteLine("level   fps   slowest ms   cpu ms/frame   drawing B/frame (mean, max)");
             var worst = double.MaxValue;
             foreach (int level in range.Levels)
             {
                 if (level != range.First) Load(list, level);
                 var m = Measure(window, frames);
                 worst = Math.Min(worst, m.Fps);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.CpuMs,10:F2}   {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lowest: {worst:F1} fps"));
             return 0;
@@ -61,9 +63,11 @@ public static class WindowFrameTimes
         SceneManager.LoadScene(LevelRaceScene.Name);
     }
 
-    private static (double Fps, double SlowestMs, double MeanBytes, long MaxBytes) Measure(GameWindow window, int frames)
+    private static (double Fps, double SlowestMs, double CpuMs, double MeanBytes, long MaxBytes) Measure(GameWindow window, int frames)
     {
         for (int i = 0; i < WarmUpFrames; i++) window.RunFrame();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         long slowest = 0, bytes = 0, maxBytes = 0;
         for (int i = 0; i < frames && window.IsOpen; i++)
@@ -75,6 +79,8 @@ public static class WindowFrameTimes
             maxBytes = Math.Max(maxBytes, window.PresentAllocatedBytes);
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        return (frames / seconds, slowest * 1000.0 / Stopwatch.Frequency, (double)bytes / frames, maxBytes);
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        return (frames / seconds, slowest * 1000.0 / Stopwatch.Frequency, cpu, (double)bytes / frames, maxBytes);
     }
 }

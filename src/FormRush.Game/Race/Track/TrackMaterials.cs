@@ -21,9 +21,9 @@ public sealed class TrackMaterials
         var (color, texture) = look switch
         {
             TrackLook.Asphalt => (Color.white, Texture.Speckles(new Color(0.31f, 0.32f, 0.35f), new Color(0.35f, 0.36f, 0.39f), 16, 4f, "Asphalt")),
-            TrackLook.Water => (Color.white, Texture.Speckles(new Color(0.12f, 0.45f, 0.82f), new Color(0.55f, 0.8f, 1f), 12, 9f, "Waves")),
-            TrackLook.Snow => (Color.white, Texture.Speckles(new Color(0.93f, 0.96f, 1f), new Color(0.78f, 0.85f, 0.95f), 24, 5f, "Snow")),
-            TrackLook.Sand => (Color.white, Texture.Speckles(new Color(0.93f, 0.78f, 0.45f), new Color(0.8f, 0.64f, 0.34f), 24, 5f, "Sand")),
+            TrackLook.Water => (Color.white, Texture.Speckles(new Color(0.12f, 0.45f, 0.82f), new Color(0.45f, 0.72f, 0.98f), 32, 8f, "Waves")),
+            TrackLook.Snow => (Color.white, Texture.Speckles(new Color(0.93f, 0.96f, 1f), new Color(0.8f, 0.86f, 0.95f), 32, 4f, "Snow")),
+            TrackLook.Sand => (Color.white, Texture.Speckles(new Color(0.93f, 0.78f, 0.45f), new Color(0.82f, 0.66f, 0.36f), 32, 4f, "Sand")),
             TrackLook.Sleeper => (new Color(0.45f, 0.3f, 0.18f), Texture.Stripes(new Color(0.45f, 0.3f, 0.18f), new Color(0.36f, 0.34f, 0.3f), 20, "Sleepers")),
             TrackLook.Rail => (new Color(0.75f, 0.76f, 0.8f), null),
             TrackLook.Stairs => (new Color(0.82f, 0.7f, 0.55f), Texture.Stripes(new Color(0.85f, 0.74f, 0.58f), new Color(0.66f, 0.55f, 0.42f), 4, "Steps")),
@@ -40,7 +40,7 @@ public sealed class TrackMaterials
             TrackLook.Post => (new Color(0.3f, 0.3f, 0.32f), null),
             TrackLook.Rope => (new Color(0.12f, 0.12f, 0.12f), null),
             TrackLook.Finish => (Color.white, Texture.Checker(Color.white, Color.black, 8, "Finish")),
-            TrackLook.Grass => (Color.white, Texture.Speckles(new Color(0.42f, 0.66f, 0.3f), new Color(0.34f, 0.55f, 0.24f), 24, 7f, "Grass")),
+            TrackLook.Grass => (Color.white, Texture.Speckles(new Color(0.42f, 0.66f, 0.3f), new Color(0.36f, 0.58f, 0.26f), 32, 6f, "Grass")),
             TrackLook.SnowField => (Color.white, Texture.Speckles(new Color(0.86f, 0.9f, 0.97f), new Color(0.72f, 0.8f, 0.92f), 20, 7f, "Snow Field")),
             TrackLook.Desert => (Color.white, Texture.Speckles(new Color(0.88f, 0.72f, 0.42f), new Color(0.96f, 0.84f, 0.56f), 20, 7f, "Desert")),
             TrackLook.Bark => (new Color(0.45f, 0.3f, 0.18f), null),

@@ -41,11 +41,13 @@ public static class RaceBuilder
         var racers = tuning.racers.Select(r => (Tuning: r, Handler: RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z)))).ToArray();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var canvas = RaceScreen.Build(gm, tuning);
+        var effects = new RacerEffectTemplates();
         for (int i = 0; i < racers.Length; i++)
         {
             var (r, h) = racers[i];
             h.manager = gm;
-            h.PosSlider = RaceScreen.ProgressBar(gm, i, r.Colour);
+            effects.Attach(h);
+            h.PosSlider = RaceScreen.ProgressBar(gm, i, r, tuning);
             if (!r.isAiVehicle)
             {
                 gm._playerHandler = h;

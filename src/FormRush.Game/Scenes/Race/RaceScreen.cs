@@ -15,6 +15,7 @@ namespace FormRush.Game.Scenes.Race;
 public static class RaceScreen
 {
     public static readonly Vector2 SlotSize = new(300f, 270f);
+    private const float BarPitch = 44f;
 
     public static readonly Vector2 SlotSpacing = new(SlotSize.X + 40f, 0f);
     /// <summary>Where the shape buttons' row sits above the bottom edge: clear of the banner ad under it.</summary>
@@ -27,23 +28,29 @@ public static class RaceScreen
         var player = ShapePicture.PlayerColour(tuning);
         var root = canvas.transform;
 
-        // no box behind it: the finish hides the text, and an empty box would stay
-        gm.levelNoTxt = Line(root, "Level Text", "LEVEL 1", 72, Accent, new(0.5f, 1f), new(0f, -90f), new(560f, 120f));
-
-        var back = TextButton(root, "Back", "<", new(0f, 1f), new(110f, -90f), new(130f, 120f));
+        // the top middle of the view is where the track's far end shows: everything up there keeps to the corners
+        var back = TextButton(root, "Back", "<", new(0f, 1f), new(75f, -70f), new(110f, 100f));
         back.onClick.AddListener(gm.ReLoadScene);
         back.onClick.Report(t => t.LogGamePauseRestart());
         gm.backBtn = back.gameObject;
         gm.backBtn.SetActive(false);
-        var free = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-130f, -90f), new(200f, 120f));
+        // no box behind it: the finish hides the text, and an empty box would stay
+        gm.levelNoTxt = Line(root, "Level Text", "LEVEL 1", 52, Accent, new(0f, 1f), new(300f, -70f), new(300f, 100f));
+
+        var place = Box("Race Position", root, new(1f, 1f), new(-120f, -80f), new(200f, 120f), Panel);
+        var position = place.gameObject.AddComponent<RacePositionText>();
+        position.manager = gm;
+        position.label = Label(place.transform, "1st", 80, Color.white);
+
+        var free = TextButton(root, "Free Mode", "FREE", new(1f, 1f), new(-120f, -230f), new(200f, 110f));
         free.onClick.AddListener(gm.ChangeModeToInfinite);
         gm.FreeModeBtn = free.gameObject;
         gm.FreeModeMark = Box("New", free.transform, new(1f, 1f), new(-10f, -10f), new(60f, 60f), Go).gameObject;
         Label(gm.FreeModeMark.transform, "!", 44, Ink);
-        var city = TextButton(root, "City", "CITY", new(1f, 1f), new(-130f, -230f), new(200f, 120f));
+        var city = TextButton(root, "City", "CITY", new(1f, 1f), new(-120f, -360f), new(200f, 110f));
         city.onClick.AddListener(gm.OpenMetaScene);
         gm.MetaSceneBtn = city.gameObject;
-        var levels = TextButton(root, "Level Mode", "LEVELS", new(1f, 1f), new(-130f, -90f), new(200f, 120f), fontSize: 40);
+        var levels = TextButton(root, "Level Mode", "LEVELS", new(1f, 1f), new(-120f, -230f), new(200f, 110f), fontSize: 40);
         levels.onClick.AddListener(gm.ChangeModeToLevels);
         gm.LevelModeBtn = levels.gameObject;
         // the level flow shows these once their scenes exist, free mode is unlocked and the remote switch allows the city
@@ -51,8 +58,9 @@ public static class RaceScreen
         gm.FreeModeUnlockedShow = Banner(root, "Free Mode Unlocked", "FREE MODE UNLOCKED!", 1500f);
         gm.FreeModeUnlockedShow.AddComponent<AnimationEnd>().onEnd.AddListener(gm.ShowFreemodeBtnNow);
 
-        var sliders = RectTransform.Create("Sliders", root, new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-240f, 190f));
-        sliders.gameObject.AddComponent<Image>().color = Panel;
+        // slim bars in the top left corner, one per racer, each with the racer's figure riding its end
+        var sliders = RectTransform.Create("Sliders", root, new(0f, 1f), new(0f, 1f), new(230f, -225f), new(420f, 4 * BarPitch + 16f));
+        sliders.gameObject.AddComponent<Image>().color = Panel with { a = 0.45f };
         gm.sliders = sliders.gameObject;
         gm.sliders.SetActive(false);
 
@@ -109,16 +117,22 @@ public static class RaceScreen
         return panel.gameObject;
     }
 
-    /// <summary>A progress bar in the racer's colour; the slider's maximum is set when the level is known.</summary>
-    public static Slider ProgressBar(GameManager gm, int row, Color colour)
+    /// <summary>A slim progress bar in the racer's colour with its icon at the fill's end; the slider's maximum is set when the level is known.</summary>
+    public static Slider ProgressBar(GameManager gm, int row, RacerTuning racer, RaceTuning tuning)
     {
-        var back = RectTransform.Create($"Progress {row}", gm.sliders!.transform, new(0f, 1f), new(1f, 1f), new(0f, -26f - row * 42f), new(-40f, 30f));
-        back.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.18f);
+        float height = racer.isAiVehicle ? 12f : 20f;
+        var back = RectTransform.Create($"Progress {row}", gm.sliders!.transform, new(0f, 1f), new(1f, 1f), new(-20f, -8f - BarPitch / 2f - row * BarPitch), new(-70f, height));
+        back.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.25f);
         var fill = RectTransform.Create("Fill", back.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
         fill.pivot = new Vector2(0f, 0.5f);
-        fill.gameObject.AddComponent<Image>().color = colour;
+        fill.gameObject.AddComponent<Image>().color = racer.Colour;
+        var handle = RectTransform.Create("Icon", back.transform, new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(BarPitch + 14f, BarPitch + 14f));
+        var icon = handle.gameObject.AddComponent<Image>();
+        icon.sprite = ShapePictures.RacerIcon(tuning, racer);
+        icon.raycastTarget = false;
         var slider = back.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
+        slider.handleRect = handle;
         slider.interactable = false;
         return slider;
     }

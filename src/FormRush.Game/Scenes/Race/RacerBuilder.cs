@@ -66,6 +66,8 @@ public static class RacerBuilder
         animator.runtimeAnimatorController = animations;
         model.AddComponent<AnimationEventFunc>().handler = handler;
 
+        go.AddComponent<RoundShadow>().radius = s.kind == "character" ? 0.8f : 1.5f;
+
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = s.Kind != ShapeKind.Helicopter;
         var size = s.Kind == ShapeKind.Character ? RunnerBodySize : BodySize;
