@@ -1,4 +1,6 @@
 using FormRush.Engine;
+using FormRush.Game.Race;
+using FormRush.Game.Scenes.Race;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -34,7 +36,8 @@ internal sealed class GameWindow : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(PortraitView.Width, PortraitView.Height, "FormRush");
-        SetWindowMinSize(PortraitView.Width / 2, PortraitView.Height / 2);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Place();
         SetTargetFPS(DefaultFrameRate);
         SetExitKey(KeyboardKey.Null);
         world = RenderWorld.For(host);
@@ -47,6 +50,8 @@ internal sealed class GameWindow : IDisposable
         uiPainter = new UIPainter(text, pictures);
         host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
         host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
+        host.AddSystem(FramePhase.InputEvents, new WindowShortcuts(host, ToggleBorderlessWindowed).Poll);
+        SetIcon();
         host.AddSystem(FramePhase.Present, Present);
     }
 
@@ -132,6 +137,43 @@ internal sealed class GameWindow : IDisposable
         finally { EndDrawing(); }
     }
 
+    /// <summary>Opens the window where the player left it last time, when that still fits the monitors.</summary>
+    private void Place()
+    {
+        var monitors = Enumerable.Range(0, GetMonitorCount())
+            .Select(i => (Pos: GetMonitorPosition(i), Width: GetMonitorWidth(i), Height: GetMonitorHeight(i)))
+            .Select(m => new WindowPlacement.Monitor((int)m.Pos.X, (int)m.Pos.Y, m.Width, m.Height))
+            .ToList();
+        var (placement, problem) = WindowPlacement.Load(host.DataDirectory, monitors);
+        if (problem != null) Debug.LogWarning(problem);
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+    }
+
+    private void RememberPlacement()
+    {
+        // a full-screen window says nothing about the size the player wants back
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowState(ConfigFlags.FullscreenMode) || IsWindowMinimized()) return;
+        var at = GetWindowPosition();
+        try { new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()).Save(host.DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The window's place could not be kept in {Path.Combine(host.DataDirectory, WindowPlacement.FileName)}: {e.Message}");
+        }
+    }
+
+    /// <summary>The car's picture, the one the slot buttons show, as the window's icon.</summary>
+    private void SetIcon()
+    {
+        var car = RaceTuning.Load().shapes.FirstOrDefault(s => s.kind == "car");
+        if (car == null || !pictures.TryRender(ShapePictures.SpriteOf(car, car.Colour), out var texture)) return;
+        var image = LoadImageFromTexture(texture);
+        ImageFlipVertical(ref image);
+        ImageResize(ref image, 64, 64);
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
     private void EnsureView(int width, int height)
     {
         if (view.Id != 0 && view.Texture.Width == width && view.Texture.Height == height) return;
@@ -154,6 +196,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        RememberPlacement();
         audio.Dispose();
         text.Dispose();
         pictures.Dispose();

@@ -23,9 +23,15 @@ internal sealed class PictureTextures(EngineHost host, ModelPainter painter) : I
         for (int i = 0; i < commands.Count; i++)
         {
             var sprite = commands[i].Texture;
-            if (sprite == null || rendered.ContainsKey(sprite) || !pictures.TryGet(sprite, out var sketch)) continue;
-            rendered[sprite] = Render(sketch);
+            if (sprite != null) TryRender(sprite, out _);
         }
+    }
+
+    /// <summary>The picture of <paramref name="sprite"/>, drawn now if it was not yet; false when no model has that name.</summary>
+    public bool TryRender(string sprite, out Texture2D texture)
+    {
+        if (!rendered.ContainsKey(sprite) && pictures.TryGet(sprite, out var sketch)) rendered[sprite] = Render(sketch);
+        return TryGet(sprite, out texture);
     }
 
     public bool TryGet(string sprite, out Texture2D texture)

@@ -17,7 +17,7 @@ public static class SynthesizedClips
         ["engine"] = () => Tone(1f, t => (Saw(t, 55f) * 0.6f + Saw(t, 110.5f) * 0.25f) * 0.35f),
         ["footsteps"] = () => Tone(0.5f, t => Noise(t) * Decay(t % 0.25f, 0.03f) * 0.5f),
         ["whoosh"] = () => Tone(0.6f, t => Noise(t) * MathF.Sin(MathF.PI * t / 0.6f) * 0.35f),
-        ["music"] = () => Tone(4f, t => (Sine(t, Note(t, 0.25f, 262f, 330f, 392f, 330f, 294f, 349f, 440f, 349f)) * 0.25f + Sine(t, 65.4f) * 0.15f) * Decay(t % 0.25f, 0.2f)),
+        ["music"] = () => Tone(8f, Music),
     };
 
     private static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
@@ -35,6 +35,21 @@ public static class SynthesizedClips
             made[name] = clip;
             return clip;
         }
+    }
+
+    // four chords of two seconds each under a tune of sixteen beats: eight seconds that loop without a seam
+    private static readonly float[][] Chords = [[262f, 330f, 392f], [220f, 262f, 330f], [175f, 220f, 262f], [196f, 247f, 294f]];
+    private static readonly float[] Tune = [523f, 494f, 440f, 392f, 440f, 392f, 330f, 392f, 349f, 392f, 440f, 523f, 494f, 440f, 392f, 494f];
+
+    private static float Music(float t)
+    {
+        var chord = Chords[(int)(t / 2f) % Chords.Length];
+        float eighth = t % 0.25f, beat = t % 0.5f;
+        float bass = Saw(t, chord[0] / 2f) * 0.16f * Decay(beat, 0.18f);
+        float arpeggio = Sine(t, chord[(int)(t / 0.25f) % chord.Length] * 2f) * 0.1f * Decay(eighth, 0.08f);
+        float pad = (Sine(t, chord[0]) + Sine(t, chord[1]) + Sine(t, chord[2])) * 0.045f;
+        float lead = Sine(t, Tune[(int)(t / 0.5f) % Tune.Length]) * 0.15f * Decay(beat, 0.25f);
+        return bass + arpeggio + pad + lead;
     }
 
     private static float[] Tone(float seconds, Func<float, float> wave)

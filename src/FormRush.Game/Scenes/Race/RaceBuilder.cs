@@ -69,6 +69,8 @@ public static class RaceBuilder
         gm.tapToPlayObj!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
         gm.missionComplete!.transform.SetAsLastSibling();
+        RaceScreen.PauseMenus(canvas.transform, gm);
+        new GameObject("Music").AddComponent<BackgroundMusic>();
         new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;
         SceneWiring.CheckRace(gm);
         level.gameObject.SetActive(true);

@@ -12,7 +12,8 @@ public sealed class SlotKeys : Behaviour
 
     protected override void Update()
     {
-        if (!manager) return;
+        // a paused race takes no shape keys: the pause menu is over the buttons
+        if (!manager || Time.timeScale == 0f) return;
         for (int i = 0; i < Keys.Length && i < manager!.TempVehicleBtns.Length; i++)
             if (Input.GetKeyDown(Keys[i]) && manager.TempVehicleBtns[i] is { } slot && slot && slot.activeInHierarchy)
                 slot.GetComponent<Button>()?.onClick.Invoke();

@@ -1,0 +1,92 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Scenes.Race;
+
+namespace FormRush.Game.Tests.Flow;
+
+public class PauseMenuTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly PauseMenu pause;
+
+    public PauseMenuTests()
+    {
+        // the autopilot taps to play, so the race is under way when a test begins
+        LevelRaceScene.Register(new LevelRequest { NewList = false, Level = 1, Autoplay = 0.5f });
+        SceneManager.LoadScene(LevelRaceScene.Name);
+        Assert.True(host.StepUntil(() => GameManager.Instance is { } gm && gm._playerHandler!.isStartMovement, 2000, 0.02f), "the race did not start");
+        host.Seconds(0.5f, 0.02f);
+        pause = EngineObject.FindObjectOfType<PauseMenu>()!;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private void Press(KeyCode key)
+    {
+        host.Host.Input.ReportKey(key, true);
+        host.Step(0.02f);
+        host.Host.Input.ReportKey(key, false);
+        host.Step(0.02f);
+    }
+
+    private float PlayerZ => GameManager.Instance!._playerHandler!.CurrentShape!.transform.position.Z;
+
+    [Fact]
+    public void Esc_pauses_the_race_with_the_menu_shown_and_Esc_again_resumes_it()
+    {
+        Press(KeyCode.Escape);
+        Assert.True(pause.isPaused);
+        Assert.True(pause.menu!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(AudioListener.pause);
+        float z = PlayerZ;
+        host.Seconds(0.5f, 0.02f);
+        Assert.Equal(z, PlayerZ);
+
+        Press(KeyCode.Escape);
+        Assert.False(pause.isPaused);
+        Assert.False(pause.menu.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.pause);
+        host.Seconds(0.5f, 0.02f);
+        Assert.True(PlayerZ > z + 1f, $"{PlayerZ} after {z}");
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_and_shows_the_menu_and_getting_it_back_leaves_the_choice_to_the_player()
+    {
+        host.Host.SetApplicationFocus(false);
+        host.Step(0.02f);
+        Assert.True(pause.isPaused && pause.menu!.activeSelf);
+        host.Host.SetApplicationFocus(true);
+        host.Step(0.02f);
+        Assert.True(pause.isPaused, "focus back resumed the race on its own");
+    }
+
+    [Fact]
+    public void Esc_closes_the_settings_back_to_the_menu_and_the_sound_switch_stops_the_music()
+    {
+        var music = EngineObject.FindObjectOfType<BackgroundMusic>()!.GetComponent<AudioSource>()!;
+        Assert.True(music.isPlaying);
+        Press(KeyCode.Escape);
+        pause.OpenSettings();
+        pause.ToggleSound();
+        Assert.Equal("SOUND: OFF", pause.soundLabel!.text);
+        Press(KeyCode.Escape);
+        Assert.True(pause.menu!.activeSelf && !pause.settings!.activeSelf && pause.isPaused);
+        Press(KeyCode.Escape);
+        Assert.False(music.isPlaying);
+        Assert.Equal(0, DataManager.Find()!.soundStatus);
+    }
+
+    [Fact]
+    public void Quit_from_the_menu_saves_and_asks_the_game_to_end()
+    {
+        Press(KeyCode.Escape);
+        PlayerPrefs.SetInt("probe", 7);
+        pause.Quit();
+        Assert.True(host.Host.QuitRequested);
+        using var reopened = new TestHost(dataDirectory: host.DataDirectory);
+        Assert.Equal(7, PlayerPrefs.GetInt("probe"));
+    }
+}
