@@ -22,7 +22,7 @@ public static class SceneryBuilder
     {
         var root = new GameObject("Scenery");
         root.transform.SetParent(parent, false);
-        TrackBuilder.Lay(TrackScenery.Sides(plan).Concat(EdgeLines(plan)), root.transform, materials);
+        TrackBuilder.Lay(TrackScenery.Sides(plan).Concat(EdgeLines(plan)).Concat(TrackScenery.CanyonFloors(plan)), root.transform, materials);
 
         var looks = PropLooks.Select(l => materials[l]).ToArray();
         foreach (var chunk in TrackScenery.Props(plan, TrackScenery.LevelSeed(plan.Level)).GroupBy(p => (int)MathF.Floor(p.Position.Z / TrackScenery.ChunkLength)))

@@ -33,7 +33,7 @@ public sealed class TrackMaterials
             TrackLook.Hurdle => (new Color(0.95f, 0.95f, 0.95f), Texture.Stripes(Color.white, new Color(0.9f, 0.1f, 0.1f), 4, "Barrier")),
             TrackLook.PoolTile => (new Color(0.35f, 0.8f, 0.9f), Texture.Checker(new Color(0.35f, 0.8f, 0.92f), new Color(0.5f, 0.88f, 0.95f), 8, "Tiles")),
             TrackLook.Plank => (new Color(0.72f, 0.52f, 0.3f), null),
-            TrackLook.Slope => (new Color(0.42f, 0.6f, 0.3f), null),
+            TrackLook.Slope => (new Color(0.72f, 0.5f, 0.34f), Texture.Stripes(new Color(0.72f, 0.5f, 0.34f), new Color(0.6f, 0.4f, 0.27f), 6, "Ramp Boards")),
             TrackLook.Balloon => (new Color(0.95f, 0.2f, 0.55f), null),
             TrackLook.Spikes => (new Color(0.55f, 0.55f, 0.6f), Texture.Checker(new Color(0.2f, 0.2f, 0.22f), new Color(0.8f, 0.8f, 0.85f), 10, "Spikes")),
             TrackLook.Ramp => (new Color(1f, 0.8f, 0.1f), Texture.Stripes(new Color(1f, 0.8f, 0.1f), new Color(0.15f, 0.15f, 0.15f), 5, "Hazard")),

@@ -50,6 +50,32 @@ public static class TrackScenery
         }
     }
 
+    /// <summary>How far below the road a gap's canyon floor lies: deep enough to read as a fall, near enough to be seen.</summary>
+    public const float CanyonDepth = 10f;
+    /// <summary>How far the floor runs on under the far side: the camera looks down into a gap at a slant and sees the floor beyond its far edge.</summary>
+    private const float CanyonReach = 40f;
+
+    /// <summary>
+    /// A dark rock floor far down under each gap in the track, across the side ground too, so a
+    /// gap reads as a canyon and not as a hole in the picture. It is a look only: a racer falling
+    /// in meets the game-over volume before it.
+    /// </summary>
+    public static IEnumerable<TrackSolid> CanyonFloors(TrackPlan plan)
+    {
+        var ground = plan.Solids.Where(g => IsTrackGround(g) && g.Pitch == 0f).OrderBy(g => g.Center.Z).ToList();
+        var (minX, maxX) = Edges(plan);
+        for (int i = 1; i < ground.Count; i++)
+        {
+            var before = ground[i - 1];
+            float end = before.Center.Z + before.Size.Z / 2f, start = ground[i].Center.Z - ground[i].Size.Z / 2f;
+            if (start - end < 1f) continue;
+            float top = MathF.Min(before.Center.Y, ground[i].Center.Y) + before.Size.Y / 2f - CanyonDepth;
+            float from = end - 1f, to = start + CanyonReach;
+            yield return new TrackSolid("Canyon Floor", new Vector3((minX + maxX) / 2f, top - 1f, (from + to) / 2f),
+                new Vector3(maxX - minX + 2f * SideWidth, 2f, to - from), TrackLook.Rock, IsCollider: false);
+        }
+    }
+
     /// <summary>What stands on the side ground, drawn from <paramref name="seed"/>.</summary>
     public static List<Placed> Props(TrackPlan plan, int seed)
     {

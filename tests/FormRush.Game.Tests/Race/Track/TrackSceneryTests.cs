@@ -42,6 +42,16 @@ public class TrackSceneryTests
     }
 
     [Fact]
+    public void A_gap_has_a_canyon_floor_far_below_it_and_nothing_else_has()
+    {
+        var floor = Assert.Single(TrackScenery.CanyonFloors(Mixed));
+        float holeStart = 60f + 60f + 80f - TrackLayout.GapHole, holeEnd = 60f + 60f + 80f;
+        Assert.True(floor.Center.Z - floor.Size.Z / 2f <= holeStart && floor.Center.Z + floor.Size.Z / 2f >= holeEnd, floor.ToString());
+        Assert.True(floor.Center.Y < -TrackScenery.CanyonDepth + 1f && !floor.IsCollider, floor.ToString());
+        Assert.Empty(TrackScenery.CanyonFloors(Lay("""{"kind": "road", "length": 60}, {"kind": "snow", "length": 60, "VehicleNoForAi": 8}""")));
+    }
+
+    [Fact]
     public void Every_piece_of_track_ground_has_side_ground_on_both_sides_in_its_stretch_look()
     {
         var sides = TrackScenery.Sides(Mixed).ToList();
