@@ -83,6 +83,25 @@ public class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_window_opens_at_the_size_it_was_left_and_keeps_the_new_one_when_it_closes()
+    {
+        using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(DemoScene.Name);
+        new WindowPlacement(100, 60, 600, 900).Save(test.DataDirectory);
+        using (var window = new GameWindow(test.Host))
+        {
+            window.Run(3, null);
+            Assert.Equal((600, 900), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.SetWindowSize(500, 800);
+            window.Run(3, null);
+        }
+        var (kept, problem) = WindowPlacement.Load(test.DataDirectory, []);
+        Assert.Null(problem);
+        Assert.Equal((500, 800), (kept.Width, kept.Height));
+    }
+
+    [DisplayFact]
     public void With_a_sound_device_the_race_plays_its_sounds_to_the_end_without_fault()
     {
         // ALSA's null device takes the samples and plays them nowhere: the whole sound path runs
