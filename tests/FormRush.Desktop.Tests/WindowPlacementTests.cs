@@ -43,8 +43,9 @@ public class WindowPlacementTests : IDisposable
     public void The_default_is_the_portrait_view_centred_on_the_first_monitor_and_shrunk_to_fit_a_small_one()
     {
         Assert.Equal(new WindowPlacement(690, 60, 540, 960), WindowPlacement.Default(TwoMonitors));
+        Assert.Equal(new WindowPlacement(0, 32, 540, 960), WindowPlacement.Default([new(0, 0, 540, 1024)]));
         var small = WindowPlacement.Default([new(0, 0, 1024, 768)]);
-        Assert.True(small.Height <= 768 - 80 && small.Width * 16 / 9 - small.Height is >= -2 and <= 2, small.ToString());
+        Assert.True(small.Height <= 768 && small.Width * 16 / 9 - small.Height is >= -2 and <= 2, small.ToString());
         Assert.Equal((WindowPlacement.Default(TwoMonitors), (string?)null), WindowPlacement.Load(folder, TwoMonitors));
     }
 }

@@ -20,8 +20,8 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public static WindowPlacement Default(IReadOnlyList<Monitor> monitors)
     {
         var m = monitors.Count > 0 ? monitors[0] : new Monitor(0, 0, PortraitView.Width, PortraitView.Height);
-        // a monitor shorter than the view gets the view scaled down to fit, keeping its shape
-        float fit = MathF.Min(1f, MathF.Min((m.Width - 40f) / PortraitView.Width, (m.Height - 80f) / PortraitView.Height));
+        // a monitor smaller than the view gets the view scaled down to fit, keeping its shape
+        float fit = MathF.Min(1f, MathF.Min((float)m.Width / PortraitView.Width, (float)m.Height / PortraitView.Height));
         int w = Math.Max(MinWidth, (int)(PortraitView.Width * fit)), h = Math.Max(MinHeight, (int)(PortraitView.Height * fit));
         return new WindowPlacement(m.X + (m.Width - w) / 2, m.Y + (m.Height - h) / 2, w, h);
     }
