@@ -37,7 +37,9 @@ public sealed class PlayerAutopilot : Behaviour
         return pilot;
     }
 
-    protected override void Update()
+    // the track is read on the physics step, where the racer moves, so what it sees and when does
+    // not depend on how many frames the window draws
+    protected override void FixedUpdate()
     {
         if (!handler || !handler!.isStartMovement || handler.isFinish || !handler.CurrentShape) return;
         var shape = handler.CurrentShape!;

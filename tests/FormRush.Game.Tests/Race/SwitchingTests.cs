@@ -147,6 +147,33 @@ public class SwitchingTests
         Assert.Equal(h.VehicleSpeeds[4], h.CurrentShape!.speed, 3);
     }
 
+    public static TheoryData<string, string, int, bool> TerrainArrivals => new()
+    {
+        // terrain flag, the shape's speed there, shape, ramps from its road speed (else: at its terrain speed at once)
+        { nameof(PlayerHandler.isOnSnow), nameof(PlayerController.SnowSpeed), 8, false },
+        { nameof(PlayerHandler.isInWater), nameof(PlayerController.waterSpeed), 2, false },
+        { nameof(PlayerHandler.isOnSand), nameof(PlayerController.SandSpeed), 10, true },
+        { nameof(PlayerHandler.isOnRailTrack), nameof(PlayerController.railSpeed), 12, true },
+    };
+
+    /// <summary>A shape switched in on its terrain starts as if it had passed the stretch's gate itself, whatever frame the switch lands in.</summary>
+    [Theory]
+    [MemberData(nameof(TerrainArrivals))]
+    public void AShapeArrivingOnItsTerrain_StartsAsTheStretchGateWouldStartIt(string terrain, string terrainSpeed, int shape, bool rampsFromRoad)
+    {
+        using var f = new RaceFixture();
+        var h = f.Racer();
+        f.Step();
+        h.isStartMovement = true;
+        typeof(PlayerHandler).GetField(terrain)!.SetValue(h, true);
+        f.SwitchTo(h, shape);
+        var arrived = h.CurrentShape!;
+        float there = (float)typeof(PlayerController).GetField(terrainSpeed)!.GetValue(arrived)!;
+        float low = Math.Min(arrived.roadSpeed, there) - 1e-3f, high = Math.Max(arrived.roadSpeed, there) + 1e-3f;
+        if (rampsFromRoad) Assert.True(arrived.speed >= low && arrived.speed <= high, $"{terrain}: {arrived.speed}, not between its road speed {arrived.roadSpeed} and {there}");
+        else Assert.True(Math.Abs(arrived.speed - there) < 1e-3f, $"{terrain}: {arrived.speed}, not its speed there {there}");
+    }
+
     [Fact]
     public void A_shape_arriving_at_a_wall_stands_still_with_no_ramp()
     {

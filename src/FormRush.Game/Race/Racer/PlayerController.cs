@@ -125,6 +125,18 @@ public sealed partial class PlayerController : Behaviour
         }
     }
 
+    /// <summary>
+    /// A shape switched in on snow, water, sand or rails starts as it would had it passed that stretch's
+    /// gate itself; elsewhere it ramps up from walking pace. Otherwise a switch landing one frame
+    /// before or after a gate would cost the racer half a second or not, by the frame rate alone.
+    /// </summary>
+    private void ArrivalRamp(PlayerHandler h)
+    {
+        if (h.isOnSnow || h.isInWater) return;
+        if (h.isOnSand || h.isOnRailTrack) UpdateSpeed(roadSpeed, ArrivalRampTime);
+        else UpdateSpeed(ArrivalRampStart, ArrivalRampTime);
+    }
+
     protected override void OnEnable()
     {
         if (!handler) return;
@@ -134,7 +146,7 @@ public sealed partial class PlayerController : Behaviour
         {
             if (!isCharacter)
             {
-                if (speed != 0f) UpdateSpeed(ArrivalRampStart, ArrivalRampTime);
+                if (speed != 0f) ArrivalRamp(h);
             }
             else if (h.isStuckOnStairs)
             {
@@ -143,7 +155,7 @@ public sealed partial class PlayerController : Behaviour
                     speed = RunnerStairsPace;
                     UpdateSpeed(roadSpeed, 0.5f);
                 }
-                else if (speed != 0f) UpdateSpeed(ArrivalRampStart, ArrivalRampTime);
+                else if (speed != 0f) ArrivalRamp(h);
             }
         }
         if (canClimb && h.isCharacterClimb) CharacterAnim("Running", "WallClimb");
