@@ -1,12 +1,11 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Sdk.Ads;
 
 namespace FormRush.Game.Simulation;
 
 /// <summary>
-/// Stands in for the player on every screen of the level flow: closes a full-screen ad once it
-/// may be closed (and touches nothing else while one covers the game), taps to play, goes on
+/// Stands in for the player on every screen of the level flow: touches nothing while an ad covers
+/// the game (under --autoplay the ad closes itself after its countdown), taps to play, goes on
 /// without the superhero, and takes the plain reward on the result screens. It looks at a control
 /// for a moment before pressing it, as a player would, so the screens' animations play.
 /// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
@@ -17,7 +16,7 @@ public sealed class FlowAutopilot : Behaviour
 
     /// <summary>Whether it also takes the result screens on to the next level; a simulated race ends at the finish.</summary>
     public bool throughResults = true;
-    private object? seen;
+    private Button? seen;
     private float seenAt;
 
     /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
@@ -40,15 +39,13 @@ public sealed class FlowAutopilot : Behaviour
             return;
         }
         if (seen == null || Time.unscaledTime - seenAt < LookTime) return;
-        if (seen is FullScreenAdView ad) ad.PressClose();
-        else if (seen is Button button) button.onClick.Invoke();
+        seen.onClick.Invoke();
         seen = null;
     }
 
     /// <summary>The control a player would press now, in the order the screens come.</summary>
-    private object? NextControl()
+    private Button? NextControl()
     {
-        if (FullScreenAdView.Showing is { } ad) return ad.CountdownDone ? ad : null;
         if (NativeViews.GameCovered) return null;
         var gm = GameManager.Instance;
         if (gm == null) return null;
