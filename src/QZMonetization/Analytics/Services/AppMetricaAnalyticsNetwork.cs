@@ -74,9 +74,15 @@ public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnaly
             Message.LogError(Tag.Appmetrica, "Event '" + name + "' needs at least one parameter; not sent.");
             return;
         }
+        AppMetrica.ReportEvent(name, NestedJson(texts));
+    }
+
+    /// <summary>The nesting of <paramref name="texts"/>, built on the reused builder so that an event allocates only its text.</summary>
+    internal string NestedJson(IReadOnlyList<string> texts)
+    {
         stringBuilder.Clear();
         JsonNesting.Append(stringBuilder, texts);
-        AppMetrica.ReportEvent(name, stringBuilder.ToString());
+        return stringBuilder.ToString();
     }
 
     public void ReportAdRevenue(AdRevenueInfo info)

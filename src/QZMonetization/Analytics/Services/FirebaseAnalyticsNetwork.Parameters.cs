@@ -11,38 +11,37 @@ public sealed partial class FirebaseAnalyticsNetwork
 
     private readonly List<Parameter> fbParams = new(16);
 
-    /// <summary>
-    /// Integers become 64-bit integers, floats and doubles doubles, everything else its invariant
-    /// text (a Boolean "True" or "False", a parsed JSON object its JSON). Absent values and nested
-    /// dictionaries are left out with a warning. Null when nothing is left.
-    /// </summary>
+    /// <summary>The parameters Firebase can take, in order, on the reused scratch list; null when none is left.</summary>
     internal Parameter[]? ConvertParameters(Dictionary<string, object?> parameters)
     {
         fbParams.Clear();
         foreach (var (key, value) in parameters)
-        {
-            switch (value)
-            {
-                case null or IDictionary:
-                    Message.LogWarning(Tag.Firebase, "Parameter '" + key + "' is a dictionary, and will be ignored. See error code '21' at " + ErrorCodesAddress);
-                    break;
-                case int integer:
-                    fbParams.Add(new Parameter(key, (long)integer));
-                    break;
-                case long integer:
-                    fbParams.Add(new Parameter(key, integer));
-                    break;
-                case float number:
-                    fbParams.Add(new Parameter(key, (double)number));
-                    break;
-                case double number:
-                    fbParams.Add(new Parameter(key, number));
-                    break;
-                default:
-                    fbParams.Add(new Parameter(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""));
-                    break;
-            }
-        }
+            if (ToParameter(key, value) is { } parameter) fbParams.Add(parameter);
         return fbParams.Count == 0 ? null : fbParams.ToArray();
+    }
+
+    /// <summary>
+    /// Integers become 64-bit integers, floats and doubles doubles, everything else its invariant
+    /// text (a Boolean "True" or "False", a parsed JSON object its JSON). An absent value or a
+    /// nested dictionary gives none, with a warning.
+    /// </summary>
+    internal static Parameter? ToParameter(string key, object? value)
+    {
+        switch (value)
+        {
+            case null or IDictionary:
+                Message.LogWarning(Tag.Firebase, "Parameter '" + key + "' is a dictionary, and will be ignored. See error code '21' at " + ErrorCodesAddress);
+                return null;
+            case int integer:
+                return new Parameter(key, (long)integer);
+            case long integer:
+                return new Parameter(key, integer);
+            case float number:
+                return new Parameter(key, (double)number);
+            case double number:
+                return new Parameter(key, number);
+            default:
+                return new Parameter(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+        }
     }
 }
