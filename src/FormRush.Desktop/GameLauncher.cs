@@ -14,6 +14,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (options.ShowEvents) return EventsCommand.Run(options.EventsFile, options.DataDirectory, Console.Out, Console.Error);
         if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {

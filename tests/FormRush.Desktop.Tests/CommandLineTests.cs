@@ -20,6 +20,8 @@ public class CommandLineTests
         { "--consent-region other --consent-choice refuse", new LaunchOptions { ConsentRegion = ConsentRegion.Other, ConsentChoice = ConsentAnswer.Refuse } },
         { "--consent-region eea --consent-choice accept", new LaunchOptions { ConsentRegion = ConsentRegion.Regulated, ConsentChoice = ConsentAnswer.Accept } },
         { "--ads-sandbox tests/ads.json", new LaunchOptions { AdsSandboxFile = Path.GetFullPath("tests/ads.json") } },
+        { "--events", new LaunchOptions { ShowEvents = true } },
+        { "--events saves/analytics/adjust.jsonl", new LaunchOptions { ShowEvents = true, EventsFile = Path.GetFullPath("saves/analytics/adjust.jsonl") } },
     };
 
     [Theory]

@@ -21,12 +21,13 @@ public sealed class LaunchCommand
     private readonly Option<string?> adsSandbox = new("--ads-sandbox") { Description = "Make the ad networks fill, fail and pay as FILE says (default: everything fills after 0.5 s)", HelpName = "FILE" };
     private readonly Option<string?> consentRegion = new("--consent-region") { Description = "Where the consent SDK places this device: eea (asks through its form) or other (asks nothing)", HelpName = "eea|other" };
     private readonly Option<string?> consentChoice = new("--consent-choice") { Description = "Let the consent form answer itself: accept (consent to all) or refuse (consent to nothing)", HelpName = "accept|refuse" };
+    private readonly Option<string?> events = new("--events") { Description = "Print the last events of every analytics journal (or of FILE) as a table, then exit", HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne };
     private readonly RaceOptions race = new();
     private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -62,6 +63,8 @@ public sealed class LaunchCommand
         ConsentRegion = result.GetValue(consentRegion) switch { "eea" => Sdk.Ump.ConsentRegion.Regulated, "other" => Sdk.Ump.ConsentRegion.Other, _ => null },
         ConsentChoice = result.GetValue(consentChoice) switch { "accept" => ConsentAnswer.Accept, "refuse" => ConsentAnswer.Refuse, _ => null },
         Scene = result.GetValue(scene),
+        ShowEvents = result.GetResult(events) != null,
+        EventsFile = result.GetValue(events) is { } journal ? Path.GetFullPath(journal) : null,
     };
 
     private static void NotBlank(Option<string?> option, string message) => option.Validators.Add(r =>

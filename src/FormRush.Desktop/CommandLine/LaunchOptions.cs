@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     public ConsentRegion? ConsentRegion { get; init; }
     /// <summary>The answer the consent form gives by itself; null leaves it to the player (or to the autopilot, which consents).</summary>
     public ConsentAnswer? ConsentChoice { get; init; }
+    /// <summary>Print the analytics journals' last events and exit, instead of running the game.</summary>
+    public bool ShowEvents { get; init; }
+    /// <summary>With <see cref="ShowEvents"/>: the one journal to print, as a full path; null prints every journal of the data folder.</summary>
+    public string? EventsFile { get; init; }
     /// <summary>The scene to open first, before any the race options pick; null leaves the choice to them, then the start scene.</summary>
     public string? Scene { get; init; }
 }
