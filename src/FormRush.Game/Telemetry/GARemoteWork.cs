@@ -31,6 +31,8 @@ public sealed partial class GARemoteWork : Behaviour
     {
         if (Instance != this) return;
         GameAnalytics.Initialize();
+        // GameAnalytics hears of every paid MAX impression from MAX itself
+        GameAnalyticsILRD.SubscribeMaxImpressions();
     }
 
     private static void Design(string eventName, params string[] runtimeParameters)

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Sdk.AppLovinMax;
 using FormRush.Sdk.Journal;
 
 namespace FormRush.Sdk.GameAnalyticsSdk;
@@ -79,6 +80,25 @@ public static class GameAnalytics
             json.WriteString("category", "progression");
             json.WriteString("event_id", eventId);
             if (sentScore is int s) json.WriteNumber("score", s);
+        });
+    }
+
+    /// <summary>One paid impression from an ad network's own revenue callback; any thread.</summary>
+    internal static void NewAdImpressionEvent(string adNetworkName, AdInfo impression)
+    {
+        if (!IsReady("Could not add ad impression event")) return;
+        AnalyticsJournal.Append(JournalFile, json =>
+        {
+            json.WriteString("category", "impression");
+            json.WriteString("event_id", adNetworkName + ":" + impression.AdFormat);
+            json.WriteStartObject("impression");
+            json.WriteString("adunit_id", impression.AdUnitIdentifier);
+            json.WriteString("adunit_format", impression.AdFormat);
+            json.WriteString("network_name", impression.NetworkName);
+            if (impression.Placement != null) json.WriteString("placement", impression.Placement);
+            AnalyticsJournal.WriteDouble(json, "revenue", impression.Revenue);
+            json.WriteString("precision", impression.RevenuePrecision);
+            json.WriteEndObject();
         });
     }
 
