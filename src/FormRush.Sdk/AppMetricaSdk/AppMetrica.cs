@@ -131,9 +131,13 @@ public static class AppMetrica
     }
 
     /// <summary>Reports an exception the app caught but did not expect; kept for the running host, as the real SDK queues it for its crash feed.</summary>
-    public static void ReportUnhandledException(Exception exception)
+    public static void ReportUnhandledException(Exception? exception)
     {
-        ArgumentNullException.ThrowIfNull(exception);
+        if (exception == null)
+        {
+            Debug.LogWarning("AppMetrica: unhandled exception not reported: the exception is null");
+            return;
+        }
         var reports = State;
         lock (reports.unhandled) reports.unhandled.Add(exception);
         Debug.Log("AppMetrica: unhandled exception reported: " + exception.GetType().Name + ": " + exception.Message);
