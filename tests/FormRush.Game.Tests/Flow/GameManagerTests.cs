@@ -188,4 +188,23 @@ public class GameManagerTests
         Assert.Same(gm.OldLevels[0], gm.CurrentLevel);
         Assert.Contains(f.Host.Messages(LogType.Warning), m => m.Contains("level index 80 is not in the level list of 50"));
     }
+
+    [Fact]
+    public void Once_the_race_camera_lets_go_the_rig_eases_toward_the_finish_view_by_speed_times_the_frame_time()
+    {
+        using var f = new GamePlayFixture();
+        var gm = f.Load();
+        var h = gm._playerHandler!;
+        h.isCamFollow = false;
+        h.camMovement!.SetParent(h.ObjToLerp!, worldPositionStays: true);
+        var target = h.ObjToLerp!.GetChild(0).localPosition;
+        gm.speed = 3f;
+        float before = System.Numerics.Vector3.Distance(h.camMovement.localPosition, target);
+        f.Host.Step(0.1f);
+        float after = System.Numerics.Vector3.Distance(h.camMovement.localPosition, target);
+        Assert.True(before > 1f, $"the rig starts {before} from the view");
+        Assert.Equal(before * 0.7f, after, 2);
+        f.Host.Step(1f / 3f);
+        Assert.Equal(target, h.camMovement.localPosition);
+    }
 }
