@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Flow.SuperHero;
 
 namespace FormRush.Game.Simulation;
 
@@ -50,7 +51,7 @@ public sealed class FlowAutopilot : Behaviour
         var gm = GameManager.Instance;
         if (gm == null) return null;
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
-        if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return offer.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable);
+        if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return Usable(offer.GetComponent<SuperHeroDialogeFunc>()?.noThanksBtn);
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
         return Usable(v.okBtn) ?? Usable(v.nothanksbrewardBtn)
             ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Usable(v.noThanksBtn?.gameObject) : null);

@@ -23,6 +23,8 @@ public sealed class SuperHeroDialogeFunc : Behaviour
     /// <summary>The superhero buttons; the child at index 1 of each is its lock marker.</summary>
     public GameObject? HeroOneBtn, HeroTwoBtn, HeroThreeBtn, HeroFourBtn, HeroBtn;
     public GameObject? freeBtn, freeRvBtn;
+    /// <summary>The decline button, which the autopilot presses.</summary>
+    public GameObject? noThanksBtn;
     public Text? timerTxt;
     public float timer;
     public bool timerRunning;

@@ -75,9 +75,8 @@ public static class RaceScreen
         gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning);
         gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", 520f);
         gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", 520f);
-        gm.superheroBtnsPanel = SuperheroPanel(root, gm, tuning, player);
         gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
-        gm.superHeroDialoge = SuperheroOffer(root, gm);
+        SuperheroScreen.Build(root, gm, tuning, player);
         TapToPlay(root, gm);
         return canvas;
     }
@@ -105,16 +104,6 @@ public static class RaceScreen
         text.gameObject.GetComponent<Image>()!.raycastTarget = false;
         Label(text.transform, "TAP TO PLAY", 88, Accent);
         gm.tapToPlayObj = text.gameObject;
-    }
-
-    /// <summary>The race pauses for the superhero offer; until the offer itself is in, the player can only go on without it.</summary>
-    private static GameObject SuperheroOffer(Transform root, GameManager gm)
-    {
-        var panel = Box("Superhero Offer", root, new(0.5f, 0.5f), new(0f, 100f), new(900f, 420f), Dim);
-        Line(panel.transform, "Title", "TRY THE SUPERHERO?", 70, Accent, new(0.5f, 1f), new(0f, -110f), new(860f, 120f));
-        TextButton(panel.transform, "No Thanks", "NO THANKS", new(0.5f, 0f), new(0f, 110f), new(460f, 130f), Quiet).onClick.AddListener(gm.HideSuperheroDialoge);
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
     }
 
     /// <summary>A slim progress bar in the racer's colour with its icon at the fill's end; the slider's maximum is set when the level is known.</summary>
@@ -193,32 +182,6 @@ public static class RaceScreen
             box.gameObject.GetComponent<Button>()!.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
         }
         panel.gameObject.SetActive(false);
-        return panel.gameObject;
-    }
-
-    private static GameObject SuperheroPanel(Transform root, GameManager gm, RaceTuning tuning, Color player)
-    {
-        var panel = RectTransform.Create("Superhero Buttons", root, new(1f, 0.5f), new(1f, 0.5f), new(-100f, 200f), new(170f, 380f));
-        foreach (var (shape, y) in new[] { (16, 95f), (17, -95f) })
-        {
-            var s = tuning.shapes[shape];
-            var box = RectTransform.Create($"Hero {s.name}", panel.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, y), new(160f, 170f));
-            box.gameObject.AddComponent<Image>().color = Color.Lerp(Panel, s.Colour with { a = 0.9f }, 0.55f);
-            // child 0 the picture, child 1 the lock the unlock takes away
-            var picture = RectTransform.Create("Picture", box.transform, Vector2.Zero, Vector2.One, new(0f, 14f), new(-10f, -38f)).gameObject.AddComponent<Image>();
-            picture.sprite = ShapePictures.SpriteOf(s, player);
-            picture.raycastTarget = false;
-            var locked = RectTransform.Create("Lock", box.transform, new(1f, 1f), new(1f, 1f), new(-24f, -24f), new(40f, 40f));
-            locked.gameObject.AddComponent<Image>().color = Ink;
-            var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 18f), new(0f, 32f)).gameObject.AddComponent<Text>();
-            name.text = "HERO";
-            name.fontSize = 26;
-            name.fontStyle = FontStyle.Bold;
-            name.alignment = TextAnchor.MiddleCenter;
-            name.color = Color.white;
-            name.raycastTarget = false;
-            box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
-        }
         return panel.gameObject;
     }
 
