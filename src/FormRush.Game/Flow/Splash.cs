@@ -1,3 +1,4 @@
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Engine;
 using FormRush.Game.Monetization.Services;
 
@@ -36,7 +37,9 @@ public sealed class Splash : LoadingBar
     {
         SceneName = SceneNames.GamePlay;
         PlayerPrefs.SetInt(GameKeys.ShowAdOpen, 1);
-        Invoke(nameof(LoadGamePlay), LoadDelay);
+        // a first launch asks the player's age first; answering it loads the race scene
+        if (AgePopUp.instance is { } age && !AgePopUp.Answered) age.ShowAgePopUp();
+        else Invoke(nameof(LoadGamePlay), LoadDelay);
     }
 
     /// <summary>Also called by the age question once it is answered.</summary>

@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Flow.SuperHero;
 
 namespace FormRush.Game.Simulation;
@@ -48,8 +49,11 @@ public sealed class FlowAutopilot : Behaviour
     private Button? NextControl()
     {
         if (NativeViews.GameCovered) return null;
+        if (AgePopUp.instance is { } age && age.AgePanel is { } question && question.activeInHierarchy)
+            return age.tickImage is { activeSelf: false } tick ? Usable(tick.transform.parent?.gameObject) : Usable(age.ContiBtn?.gameObject);
         var gm = GameManager.Instance;
         if (gm == null) return null;
+        if (FindObjectOfType<RateUs>() is { } rating && rating.gameObject.activeInHierarchy) return Usable(rating.closeBtn);
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
         if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return Usable(offer.GetComponent<SuperHeroDialogeFunc>()?.noThanksBtn);
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;

@@ -15,6 +15,8 @@ public sealed class RateUs : Behaviour
     public Color FilledStar = new(1f, 0.78f, 0.18f);
     public Graphic?[] Stars = [];
     public GameObject? mainPanel, thankyouPanel;
+    /// <summary>The close control, which the autopilot presses.</summary>
+    public GameObject? closeBtn;
     public int saveValue;
 
     protected override void Start() => Rate(0);

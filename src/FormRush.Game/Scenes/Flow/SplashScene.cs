@@ -33,6 +33,8 @@ public static class SplashScene
         shown.onEnd.Report(t => t.LogSplash());
         var splash = canvas.gameObject.AddComponent<Splash>();
         splash.loadingBar = FillBar(root, "Bar", new(0.5f, 0f), new(0f, 260f), new(760f, 48f), Accent);
+        SidePanelsScreen.AgeQuestion(root, splash);
+        SidePanelsScreen.AdBreak();
     }
 
     /// <summary>The title over a strip of the shapes' colours, one tile per upgradable shape.</summary>
