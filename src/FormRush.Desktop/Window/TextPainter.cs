@@ -10,8 +10,9 @@ internal sealed class TextPainter : IDisposable
     private const int BaseSize = 64;
     private const int RememberedTexts = 1024;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
-    // printable ASCII and Latin-1, enough for every language the game's texts use today
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2026).Append(0x2022).ToArray();
+    // printable ASCII and Latin-1, enough for every language the game's texts use today, and the symbols its buttons show
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2026).Append(0x2022)
+        .Concat([0x2605, 0x25B6, 0x2699, 0x266A, 0x2714, 0x2715]).ToArray();
 
     public TextPainter(string fontsFolder)
     {

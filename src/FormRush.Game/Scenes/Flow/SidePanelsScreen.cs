@@ -132,7 +132,7 @@ public static class SidePanelsScreen
     private static GameObject Modal(Transform root, string name, string title, out Transform box)
     {
         var cover = Cover(name + " Panel", root, new Color(0f, 0f, 0f, 0.6f));
-        var inner = Box("Box", cover.transform, Centre, Vector2.Zero, new(960f, 900f), Dim);
+        var inner = Box("Box", cover.transform, Centre, Vector2.Zero, new(960f, 900f), Dim with { a = 0.97f });
         Line(inner.transform, "Title", title, 72, Accent, new(0.5f, 1f), new(0f, -90f), new(900f, 110f));
         box = inner.transform;
         return cover.gameObject;

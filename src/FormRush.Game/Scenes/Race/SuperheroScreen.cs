@@ -59,8 +59,7 @@ public static class SuperheroScreen
             var picture = RectTransform.Create("Picture", box.transform, Vector2.Zero, Vector2.One, new(0f, 10f), new(-10f, -30f)).gameObject.AddComponent<Image>();
             picture.sprite = ShapePictures.SpriteOf(s, player);
             picture.raycastTarget = false;
-            var locked = Box("Lock", box.transform, new(1f, 1f), new(-22f, -22f), new(40f, 40f), Ink);
-            Label(locked.transform, "\u26BF", 26, Accent);
+            Box("Lock", box.transform, new(1f, 1f), new(-22f, -22f), new(40f, 40f), Ink);
             Line(box.transform, "Name", s.name.ToUpperInvariant(), 22, Color.white, new(0.5f, 0f), new(0f, 16f), new(size, 28f));
             int shape = s.index;
             box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
