@@ -34,7 +34,9 @@ internal sealed class GameWindow : IDisposable
     {
         this.host = host;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // no multisampling: the 3D view is a render texture that never had it, and under a software GL
+        // the window's 4x samples cost a third of every frame for smoother edges on the UI's rectangles
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(PortraitView.Width, PortraitView.Height, "FormRush");
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Place();
