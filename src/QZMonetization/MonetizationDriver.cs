@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Sdk.GoogleMobileAds;
 
 namespace QZMonetization;
 
@@ -18,6 +19,7 @@ public sealed class MonetizationDriver : Behaviour
         tickables.Add(ThreadDispatcher.GetTickable());
         tickables.Add(DelayedActionManager.GetTickable());
         DontDestroyOnLoad(gameObject);
+        AppStateEventNotifier.AppStateChanged += OnAppStateChanged;
         DelayedActionManager.Add(CreateInternetPanel, InternetPanelDelay, "Create Internet Panel");
     }
 
@@ -41,11 +43,19 @@ public sealed class MonetizationDriver : Behaviour
 
     protected override void OnApplicationFocus(bool focused) => Message.Log(Tag.AppCycle, "OnApplicationFocus : " + focused);
 
+    /// <summary>Arrives on the ad SDK's thread: the foreground reaction is handed to the main thread.</summary>
+    private static void OnAppStateChanged(AppState state)
+    {
+        Message.Log(Tag.Admob, "AppStateChanged: " + state);
+        if (state == AppState.Foreground) ThreadDispatcher.Enqueue(AdsManager.ShowAppOpen);
+    }
+
     protected override void OnDestroy()
     {
         AdsManager.Dispose();
         ConsentManager.Dispose();
         AnalyticsManager.Dispose();
         RemoteConfigManager.Dispose();
+        AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
     }
 }

@@ -131,4 +131,33 @@ public class BootTests
         }
         finally { Directory.Delete(content, recursive: true); }
     }
+
+    [Fact]
+    public void Each_return_to_the_foreground_asks_once_for_an_app_open_ad_and_the_driver_going_shuts_the_managers()
+    {
+        using var boot = new BootHost();
+        boot.Launch();
+        boot.Accept();
+        boot.AwaitLine("[UMP] ShowSuccess: OK");
+        boot.Test.Seconds(2.1f);
+        int Asked() => boot.Lines.Count(l => l.StartsWith("[SDK] AppOpen Left:", StringComparison.Ordinal));
+        int before = Asked();
+
+        foreach (int round in new[] { 1, 2 })
+        {
+            boot.Test.Host.SetApplicationPause(true);
+            boot.Test.Host.SetApplicationPause(false);
+            Assert.True(boot.Test.StepUntil(() => Asked() == before + round, BootHost.Patience), $"round {round}");
+        }
+        boot.Test.Frames(10);
+        Assert.Equal(before + 2, Asked());
+        Assert.Equal(2, boot.Lines.Count(l => l == "[Admob] AppStateChanged: Foreground"));
+        Assert.Contains("[AppCycle] OnApplicationPause : True", boot.Lines);
+
+        EngineObject.Destroy(GameObject.Find(MonetizationInitializeOnLoad.DriverObjectName));
+        boot.Test.Step();
+        Assert.False(AdsManager.IsInitialized);
+        Assert.Empty(ConsentManager.ConsentServices);
+        Assert.Empty(AnalyticsManager.InitializableNetworks);
+    }
 }
