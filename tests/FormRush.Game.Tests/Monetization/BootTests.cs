@@ -2,6 +2,8 @@ using FormRush.Engine;
 using FormRush.Game.Monetization.Services;
 using FormRush.Sdk.Firebase;
 using FormRush.Sdk.Firebase.RemoteConfig;
+using FormRush.Sdk.AppLovinMax;
+using FormRush.Sdk.Ump;
 using QZMonetization;
 
 namespace FormRush.Game.Tests.Monetization;
@@ -159,5 +161,24 @@ public class BootTests
         Assert.False(AdsManager.IsInitialized);
         Assert.Empty(ConsentManager.ConsentServices);
         Assert.Empty(AnalyticsManager.InitializableNetworks);
+    }
+
+    [Theory]
+    [InlineData(ConsentAnswer.Accept, true)]
+    [InlineData(ConsentAnswer.Refuse, false)]
+    public void The_answer_to_the_form_reaches_firebase_at_once_and_max_when_the_ads_start(ConsentAnswer answer, bool personalized)
+    {
+        using var boot = new BootHost();
+        UmpSettings.Current.AutoAnswer = answer;
+        boot.Launch();
+        boot.Accept();
+        boot.AwaitLine("[UMP] ShowSuccess: OK");
+        var adPersonalization = personalized ? Sdk.Firebase.ConsentStatus.Granted : Sdk.Firebase.ConsentStatus.Denied;
+        Assert.Equal(adPersonalization, FirebaseAnalytics.ConsentFor(ConsentType.AdPersonalization));
+        Assert.Equal(Sdk.Firebase.ConsentStatus.Granted, FirebaseAnalytics.ConsentFor(ConsentType.AnalyticsStorage));
+        Assert.True(MonetizationPreferences.ConsentEuropeanArea.Get());
+
+        Assert.True(boot.Test.StepUntil(() => MaxSdk.IsUserConsentSet(), BootHost.Patience));
+        Assert.Equal((personalized, !personalized), (MaxSdk.HasUserConsent(), MaxSdk.IsDoNotSell()));
     }
 }
