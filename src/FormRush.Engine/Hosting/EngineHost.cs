@@ -52,6 +52,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The running host. Throws when none exists: game code must run inside one.</summary>
     public static EngineHost Current => current ?? throw new InvalidOperationException("no engine host is running; create an EngineHost (or a TestHost) first");
 
+    /// <summary>Set once the host has been disposed: its world is gone and its clock stands still.</summary>
+    public bool IsDisposed => Volatile.Read(ref disposed);
+
     public static bool TryGetCurrent(out EngineHost host)
     {
         host = current!;

@@ -22,7 +22,7 @@ public static class HostRealtime
         {
             while (clock.realtimeSinceStartup < due)
             {
-                if (!EngineHost.TryGetCurrent(out var now) || now != host) return;
+                if (host.IsDisposed) return;
                 await Task.Delay(2).ConfigureAwait(false);
             }
             done.SetResult();
