@@ -100,4 +100,15 @@ public class InternetPanelTests : IDisposable
         Assert.Null(InternetPanelManager.panelObject);
         Assert.Contains(broken.Test.Messages(LogType.Error), m => m.Contains("PanelPath 'Prefabs/Missing' names no panel"));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_panel_brings_its_own_event_system_only_into_a_scene_without_one(bool sceneHasOne, bool panelsEnabled)
+    {
+        if (sceneHasOne) new GameObject("EventSystem").AddComponent<EventSystem>();
+        InternetPanelManager.TogglePanel(false);
+        host.Test.Step();
+        Assert.Equal(panelsEnabled, InternetPanelManager.panelObject!.GetComponent<EventSystem>()!.enabled);
+    }
 }
