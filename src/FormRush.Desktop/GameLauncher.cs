@@ -15,6 +15,11 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.ShowEvents) return EventsCommand.Run(options.EventsFile, options.DataDirectory, Console.Out, Console.Error);
+        if (ContentCheck.Refusal(options.Race, DataFolder.ResolveContent(null)) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
         if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {

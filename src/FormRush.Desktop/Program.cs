@@ -1,3 +1,3 @@
 using FormRush.Desktop;
 
-return new LaunchCommand(GameLauncher.Run).Parse(args).Invoke();
+return new LaunchCommand(GameLauncher.Run).Run(args, Console.Error);

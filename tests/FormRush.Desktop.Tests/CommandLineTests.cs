@@ -54,7 +54,8 @@ public class CommandLineTests
         var result = command.Parse(Split(line));
         Assert.Contains(result.Errors, e => e.Message.Contains(because, StringComparison.Ordinal));
         var errors = new StringWriter();
-        Assert.NotEqual(0, result.Invoke(new() { Output = new StringWriter(), Error = errors }));
+        Assert.Equal(2, command.Run(Split(line), errors));
+        Assert.Contains(because, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Null(ran);
     }
 

@@ -9,9 +9,35 @@ internal sealed class GameProcess : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>Where the executable runs from: the build folder, or a copy with content of its own.</summary>
+    public string GameDirectory { get; private set; } = AppContext.BaseDirectory;
+
+    /// <summary>
+    /// Runs the game from a copy of the build's assemblies (its folders of natives and
+    /// translations linked, not copied) beside a copy of its content that the test may break;
+    /// returns that content folder.
+    /// </summary>
+    public string WithOwnContent()
+    {
+        GameDirectory = Directory.CreateDirectory(Path.Combine(Folder, "game")).FullName;
+        // the host finds content beside the real path of the assembly it runs, so the files are copies
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(GameDirectory, Path.GetFileName(file)));
+        foreach (var folder in Directory.EnumerateDirectories(AppContext.BaseDirectory))
+            if (Path.GetFileName(folder) != "content") Directory.CreateSymbolicLink(Path.Combine(GameDirectory, Path.GetFileName(folder)), folder);
+        var content = Path.Combine(GameDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return content;
+    }
+
     public (int ExitCode, string Output) Run(string arguments, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "FormRush.Desktop.dll");
+        var exe = Path.Combine(GameDirectory, "FormRush.Desktop.dll");
         var start = new ProcessStartInfo("dotnet", $"\"{exe}\" {arguments}")
         {
             WorkingDirectory = Folder, // not the build folder: content must be found beside the executable

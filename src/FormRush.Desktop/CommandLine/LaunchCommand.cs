@@ -49,6 +49,15 @@ public sealed class LaunchCommand
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
 
+    /// <summary>Runs the command line; a mistake in it is one line on <paramref name="error"/> and exit code 2.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter error)
+    {
+        var result = Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        error.WriteLine($"{string.Join("; ", result.Errors.Select(e => e.Message))} (--help lists every option)");
+        return 2;
+    }
+
     public LaunchOptions Bind(ParseResult result) => new()
     {
         Headless = result.GetValue(headless),
@@ -67,6 +76,17 @@ public sealed class LaunchCommand
         EventsFile = result.GetValue(events) is { } journal ? Path.GetFullPath(journal) : null,
     };
 
+    /// <summary>Why the picture cannot be written at <paramref name="file"/>; null when it can. Only the file's own folder may be made.</summary>
+    private static string? ScreenshotPlace(string file)
+    {
+        if (Directory.Exists(file)) return "is a folder";
+        var folder = Path.GetDirectoryName(file)!;
+        if (File.Exists(folder)) return $"{folder} is a file, not a folder";
+        var above = Path.GetDirectoryName(folder);
+        if (Directory.Exists(folder) || above == null || Directory.Exists(above)) return null;
+        return File.Exists(above) ? $"{above} is a file, not a folder" : $"the folder {above} does not exist";
+    }
+
     private static void NotBlank(Option<string?> option, string message) => option.Validators.Add(r =>
     {
         if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError(message);
@@ -79,6 +99,7 @@ public sealed class LaunchCommand
         var file = shot.Tokens.Count > 0 ? shot.Tokens[^1].Value : null;
         if (string.IsNullOrWhiteSpace(file)) r.AddError("--screenshot needs a file name");
         else if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot writes a PNG: the file name must end in .png");
+        else if (ScreenshotPlace(Path.GetFullPath(file)) is { } why) r.AddError($"--screenshot {file}: {why}");
         if (r.GetResult(frames) == null) r.AddError("--screenshot needs --frames: the picture is taken after the last frame");
         if (r.GetValue(headless)) r.AddError("--screenshot needs the window: it cannot be combined with --headless");
     }

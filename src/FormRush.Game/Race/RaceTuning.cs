@@ -68,45 +68,67 @@ public sealed record RaceTuning
 
     public static RaceTuning Load(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"race tuning not found at {path}; the content folder must hold {RelativePath}", path);
-        return Parse(File.ReadAllText(path), path);
+        if (!File.Exists(path)) throw new ContentException(path, null, $"race tuning not found; the content folder must hold {RelativePath}");
+        return Parse(ContentFile.Read(path), path);
     }
 
-    /// <summary>Parses and checks the tuning; a wrong file fails here with the entry and the fix named.</summary>
+    /// <summary>The fastest a shape may be tuned, in units a second; the shipped shapes stay under 50.</summary>
+    public const float MaxSpeed = 200f;
+    /// <summary>The widest a racer's lane or speed factor may be tuned.</summary>
+    public const float MaxLane = 50f, MaxSpeedScale = 5f;
+
+    /// <summary>Parses and checks the tuning; a wrong file fails here with the entry, the field and the fix named.</summary>
     public static RaceTuning Parse(string json, string source)
     {
         RaceTuning? tuning;
         try { tuning = JsonSerializer.Deserialize<RaceTuning>(json, Options); }
-        catch (JsonException e) { throw new InvalidDataException($"{source}: not valid race tuning: {e.Message}", e); }
-        if (tuning == null) throw new InvalidDataException($"{source}: empty race tuning");
+        catch (JsonException e) { throw new ContentException(source, e.Path, $"not valid race tuning: {e.Message}"); }
+        if (tuning == null) throw new ContentException(source, null, "holds null, not the race tuning");
         tuning.Check(source);
         return tuning;
     }
 
     private void Check(string source)
     {
+        if (shapes == null || racers == null) throw new ContentException(source, shapes == null ? "shapes" : "racers", "is null; list the entries");
+        if (Array.IndexOf(shapes, null) is int hole and >= 0) throw new ContentException(source, $"shapes[{hole}]", "is null");
         if (shapes.Length != ShapeRows.ShapeCount)
-            throw new InvalidDataException($"{source}: needs {ShapeRows.ShapeCount} shapes (indices 0 to {ShapeRows.ShapeCount - 1}), has {shapes.Length}");
+            throw new ContentException(source, "shapes", $"needs {ShapeRows.ShapeCount} shapes (indices 0 to {ShapeRows.ShapeCount - 1}), has {shapes.Length}");
         for (int i = 0; i < shapes.Length; i++)
         {
             var s = shapes[i];
-            if (s.index != i) throw new InvalidDataException($"{source}: shape at position {i} says index {s.index}; list the shapes in index order");
-            if (!Kinds.Contains(s.kind)) throw new InvalidDataException($"{source}: shape {i} ({s.name}) has kind '{s.kind}'; use one of {string.Join(", ", Kinds)}");
-            if ((uint)s.tut >= ShapeRows.ShapeCount) throw new InvalidDataException($"{source}: shape {i} ({s.name}) hints shape {s.tut}, which does not exist");
-            _ = s.Colour;
+            string at = $"shape {i} ({s.name})";
+            if (s.index != i) throw new ContentException(source, $"shapes[{i}].index", $"says {s.index}; list the shapes in index order");
+            if (!Kinds.Contains(s.kind)) throw new ContentException(source, $"{at}.kind", $"'{s.kind}' is not one of {string.Join(", ", Kinds)}");
+            if ((uint)s.tut >= ShapeRows.ShapeCount) throw new ContentException(source, $"{at}.tut", $"hints shape {s.tut}, which does not exist");
+            foreach (var (field, speed) in (ReadOnlySpan<(string, float)>)[("vehicleSpeed", s.vehicleSpeed), ("road", s.road), ("water", s.water), ("snow", s.snow), ("sand", s.sand), ("rail", s.rail), ("cable", s.cable)])
+                if (!(speed is >= 0f and <= MaxSpeed)) throw new ContentException(source, $"{at}.{field}", string.Create(CultureInfo.InvariantCulture, $"speed {speed} is outside 0-{MaxSpeed}"));
+            CheckColour(source, at, s.colour);
         }
-        if (racers.Count(r => !r.isAiVehicle) != 1) throw new InvalidDataException($"{source}: exactly one racer must be the player's (isAiVehicle false)");
+        if (racers.Any(r => r == null)) throw new ContentException(source, $"racers[{Array.IndexOf(racers, null)}]", "is null");
+        if (racers.Count(r => !r.isAiVehicle) != 1) throw new ContentException(source, "racers", "exactly one racer must be the player's (isAiVehicle false)");
         foreach (var r in racers)
         {
-            if (r.speedScale <= 0f) throw new InvalidDataException($"{source}: racer {r.name} has speedScale {r.speedScale}; it must be above 0");
-            _ = r.Colour;
+            string at = $"racer {r.name}";
+            if (!(r.speedScale > 0f && r.speedScale <= MaxSpeedScale)) throw new ContentException(source, $"{at}.speedScale", string.Create(CultureInfo.InvariantCulture, $"{r.speedScale} is outside (0, {MaxSpeedScale}]"));
+            if (!(Math.Abs(r.lane) <= MaxLane)) throw new ContentException(source, $"{at}.lane", string.Create(CultureInfo.InvariantCulture, $"{r.lane} is outside -{MaxLane} to {MaxLane}"));
+            CheckColour(source, at, r.colour);
         }
     }
 
-    internal static Color ParseColour(string text, string owner)
+    private static void CheckColour(string source, string owner, string? text)
     {
-        if (text.Length == 7 && text[0] == '#' && uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint rgb))
-            return new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
-        throw new InvalidDataException($"{owner}: colour '{text}' must be #RRGGBB");
+        if (text == null || !TryParseColour(text, out _)) throw new ContentException(source, $"{owner}.colour", $"'{text}' must be #RRGGBB");
     }
+
+    private static bool TryParseColour(string text, out Color colour)
+    {
+        uint rgb = 0;
+        bool ok = text.Length == 7 && text[0] == '#' && uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out rgb);
+        colour = new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+        return ok;
+    }
+
+    internal static Color ParseColour(string text, string owner) =>
+        TryParseColour(text, out var colour) ? colour : throw new InvalidDataException($"{owner}: colour '{text}' must be #RRGGBB");
 }

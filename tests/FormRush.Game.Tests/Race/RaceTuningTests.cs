@@ -51,22 +51,44 @@ public class RaceTuningTests
     }
 
     [Theory]
-    [InlineData("{\"shapes\":[],\"racers\":[]}", "needs 21 shapes")]
+    [InlineData("{\"shapes\":[],\"racers\":[]}", "shapes: needs 21 shapes")]
     [InlineData("{\"shapes\":", "not valid race tuning")]
+    [InlineData("null", "holds null")]
+    [InlineData("{\"shapes\":null}", "shapes: is null")]
+    [InlineData("{\"shapes\":[null]}", "shapes[0]: is null")]
     public void Broken_tuning_fails_with_the_fix_named(string json, string expected)
     {
-        var e = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(json, "test.json"));
+        var e = Assert.Throws<ContentException>(() => RaceTuning.Parse(json, "test.json"));
         Assert.Contains(expected, e.Message);
-        Assert.StartsWith("test.json", e.Message);
+        Assert.StartsWith("test.json: ", e.Message);
+    }
+
+    [Theory]
+    [InlineData("shapes", "road", "-3", "shape 1 (Car).road: speed -3 is outside 0-200")]
+    [InlineData("shapes", "water", "1e40", "shape 1 (Car).water: speed Infinity is outside")]
+    [InlineData("shapes", "vehicleSpeed", "5000", "vehicleSpeed: speed 5000 is outside")]
+    [InlineData("racers", "speedScale", "0", "speedScale: 0 is outside (0, 5]")]
+    [InlineData("racers", "speedScale", "1e39", "speedScale: Infinity is outside")]
+    [InlineData("racers", "lane", "-1e6", "lane: -1000000 is outside")]
+    [InlineData("racers", "colour", "\"red\"", "colour: 'red' must be #RRGGBB")]
+    public void Numbers_out_of_sense_are_refused_at_load_naming_the_entry_and_field(string list, string field, string value, string expected)
+    {
+        using var host = new TestHost();
+        var path = Path.Combine(host.Host.ContentDirectory, RaceTuning.RelativePath);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        json[list]![1]![field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        var e = Assert.Throws<ContentException>(() => RaceTuning.Parse(json.ToJsonString(), "racers.json"));
+        Assert.Contains(expected, e.Message);
+        Assert.EndsWith(field, e.Field);
     }
 
     [Fact]
     public void A_shape_out_of_order_or_with_an_unknown_kind_is_named()
     {
         string Shapes(Func<int, string> entry) => "{\"shapes\":[" + string.Join(",", Enumerable.Range(0, 21).Select(entry)) + "],\"racers\":[{\"name\":\"P\"}]}";
-        var order = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{(i == 4 ? 5 : i)}}}"), "t"));
-        Assert.Contains("position 4", order.Message);
-        var kind = Assert.Throws<InvalidDataException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{i},\"kind\":\"{(i == 3 ? "plane" : "car")}\"}}"), "t"));
+        var order = Assert.Throws<ContentException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{(i == 4 ? 5 : i)}}}"), "t"));
+        Assert.Contains("shapes[4].index: says 5", order.Message);
+        var kind = Assert.Throws<ContentException>(() => RaceTuning.Parse(Shapes(i => $"{{\"index\":{i},\"kind\":\"{(i == 3 ? "plane" : "car")}\"}}"), "t"));
         Assert.Contains("'plane'", kind.Message);
         Assert.Equal(21, RaceTuning.Parse(Shapes(i => $"{{\"index\":{i}}}"), "t").shapes.Length);
     }

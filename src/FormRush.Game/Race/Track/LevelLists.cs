@@ -1,3 +1,4 @@
+using FormRush.Engine;
 namespace FormRush.Game.Race.Track;
 
 /// <summary>
@@ -31,18 +32,18 @@ public sealed class LevelLists
     /// <summary>Every level of one folder, in index order; a gap in the numbering or a short list is refused.</summary>
     public static IReadOnlyList<LevelSpec> LoadList(string folder, int minimum = MinimumLevels)
     {
-        if (!Directory.Exists(folder)) throw new LevelFormatException(folder, null, null, "level folder not found");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, null, "level folder not found");
         var files = Directory.GetFiles(folder, "level-*.json").Order(StringComparer.Ordinal).ToArray();
         var levels = new List<LevelSpec>(files.Length);
         for (int i = 0; i < files.Length; i++)
         {
             var expected = FileName(i);
             if (Path.GetFileName(files[i]) != expected)
-                throw new LevelFormatException(files[i], null, null, $"out of sequence: level {i} should be {expected}");
+                throw new ContentException(files[i], null, $"out of sequence: level {i} should be {expected}");
             levels.Add(LevelLoader.Load(files[i]));
         }
         if (levels.Count < minimum)
-            throw new LevelFormatException(folder, null, null, $"holds {levels.Count} levels; the game needs at least {minimum}");
+            throw new ContentException(folder, null, $"holds {levels.Count} levels; the game needs at least {minimum}");
         return levels;
     }
 

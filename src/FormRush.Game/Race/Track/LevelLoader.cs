@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using System.Text.Json;
 
 namespace FormRush.Game.Race.Track;
@@ -18,6 +19,8 @@ public static class LevelLoader
     /// under the raised track. It lands within this much.
     /// </summary>
     public const float ClimbWallAfterFlyWall = 100f;
+    /// <summary>The longest an opponent may wait before it switches; the designed delays are about a second.</summary>
+    public const float MaxShapeTimer = 10f;
 
     private static readonly JsonDocumentOptions documentOptions = new()
     {
@@ -25,7 +28,7 @@ public static class LevelLoader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static LevelSpec Load(string path) => Parse(path, File.ReadAllText(path));
+    public static LevelSpec Load(string path) => Parse(path, ContentFile.Read(path));
 
     /// <summary>Parses the text of a level; <paramref name="file"/> names it in error messages.</summary>
     public static LevelSpec Parse(string file, string json)
@@ -34,7 +37,7 @@ public static class LevelLoader
         try { document = JsonDocument.Parse(json, documentOptions); }
         catch (JsonException e)
         {
-            throw new LevelFormatException(file, null, null, $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+            throw new ContentException(file, null, $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
         }
         using (document) return ReadLevel(file, document.RootElement);
     }
@@ -78,12 +81,12 @@ public static class LevelLoader
         {
             var stretch = ReadStretch(file, ++number, item, slots);
             if (stretch.Kind == StretchKind.ClimbWall && sinceFlyWall < ClimbWallAfterFlyWall)
-                throw new LevelFormatException(file, number, KindName(stretch.Kind),
+                throw new Context(file, number, KindName(stretch.Kind)).Fault(
                     $"it comes {sinceFlyWall} after a fly wall and needs {ClimbWallAfterFlyWall} or more: a vehicle that takes over from a helicopter up there falls onto its face");
             sinceFlyWall = stretch.Kind == StretchKind.FlyWall ? 0f : sinceFlyWall + stretch.Length;
             // the spiked bridge sends a halted opponent only to the offered cycles: offer none and it stands there for good
             if (stretch.Kind == StretchKind.SpikeBridge && !offers.AnyCycle)
-                throw new LevelFormatException(file, number, KindName(stretch.Kind), "a spiked bridge needs canUseCycle, canUseMotorCycle or canUseHoverBoard: an opponent halted on it is sent only to those");
+                throw new Context(file, number, KindName(stretch.Kind)).Fault("a spiked bridge needs canUseCycle, canUseMotorCycle or canUseHoverBoard: an opponent halted on it is sent only to those");
             stretches.Add(stretch);
         }
 
@@ -141,7 +144,8 @@ public static class LevelLoader
         if (length is < MinStretchLength or > MaxStretchLength || float.IsNaN(length))
             throw at.Fault($"length {length} is outside {MinStretchLength}-{MaxStretchLength}");
         if (length < shortest) throw at.Fault($"length {length} leaves no room for it: it needs {shortest} or more");
-        if (shapeTimer < 0f || float.IsNaN(shapeTimer)) throw at.Fault($"shapeTimer {shapeTimer} is negative");
+        if (shapeTimer < 0f) throw at.Fault($"shapeTimer {shapeTimer} is negative");
+        if (shapeTimer > MaxShapeTimer) throw at.Fault($"shapeTimer {shapeTimer} is more than {MaxShapeTimer} s: the opponents would stand still");
 
         var crossing = StretchShapes.Crossing(kind);
         if (!slots.Any(crossing.Contains))
@@ -199,7 +203,12 @@ public static class LevelLoader
     /// <summary>Where a fault lies, so every message names the file and, when it has one, the stretch.</summary>
     private readonly record struct Context(string File, int? Stretch, string? Kind)
     {
-        public LevelFormatException Fault(string reason) => new(File, Stretch, Kind, reason);
+        public ContentException Fault(string reason) => new(File, Stretch switch
+        {
+            null => null,
+            int n when Kind == null => $"stretch {n}",
+            int n => $"stretch {n} ({Kind})",
+        }, reason);
 
         public bool Bool(JsonProperty p)
         {
@@ -216,7 +225,9 @@ public static class LevelLoader
         public float Float(JsonProperty p)
         {
             if (p.Value.ValueKind != JsonValueKind.Number) throw Fault($"{p.Name} must be a number");
-            return p.Value.GetSingle();
+            float value = p.Value.GetSingle();
+            if (!float.IsFinite(value)) throw Fault($"{p.Name} {p.Value.GetRawText()} is beyond any sensible number");
+            return value;
         }
     }
 }

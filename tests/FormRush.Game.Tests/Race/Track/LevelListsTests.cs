@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using FormRush.Game.Race.Track;
 
 namespace FormRush.Game.Tests.Race.Track;
@@ -26,7 +27,7 @@ public sealed class LevelListsTests : IDisposable
     {
         Write(0);
         Write(2);
-        var e = Assert.Throws<LevelFormatException>(() => LevelLists.LoadList(folder, minimum: 1));
+        var e = Assert.Throws<ContentException>(() => LevelLists.LoadList(folder, minimum: 1));
         Assert.Contains("level-02.json: out of sequence: level 1 should be level-01.json", e.Message);
     }
 
@@ -34,7 +35,7 @@ public sealed class LevelListsTests : IDisposable
     public void A_list_shorter_than_the_level_flow_needs_is_refused()
     {
         Write(0);
-        var e = Assert.Throws<LevelFormatException>(() => LevelLists.LoadList(folder));
+        var e = Assert.Throws<ContentException>(() => LevelLists.LoadList(folder));
         Assert.Contains("holds 1 levels; the game needs at least 50", e.Message);
     }
 
@@ -43,7 +44,7 @@ public sealed class LevelListsTests : IDisposable
     {
         Write(0);
         Write(1, RoadLevel.Replace("road", "lava", StringComparison.Ordinal));
-        var e = Assert.Throws<LevelFormatException>(() => LevelLists.LoadList(folder, minimum: 1));
+        var e = Assert.Throws<ContentException>(() => LevelLists.LoadList(folder, minimum: 1));
         Assert.Equal(Path.Combine(folder, "level-01.json"), e.File);
         Assert.Contains("stretch 1: unknown stretch 'lava'", e.Message);
     }

@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using FormRush.Game.Race.Track;
 
 namespace FormRush.Game.Tests.Race.Track;
@@ -33,6 +34,9 @@ public class LevelLoaderTests
         { "huge length", Level("""{"kind": "road", "length": 5000}"""), 1, "length 5000 is outside" },
         { "length as text", Level("""{"kind": "road", "length": "30"}"""), 1, "length must be a number" },
         { "negative delay", Level("""{"kind": "road", "length": 30, "shapeTimer": -1}"""), 1, "shapeTimer -1 is negative" },
+        { "delay beyond a float", Level("""{"kind": "road", "length": 30, "shapeTimer": 1e40}"""), 1, "shapeTimer 1e40 is beyond any sensible number" },
+        { "delay no opponent would wait out", Level("""{"kind": "road", "length": 30, "shapeTimer": 500}"""), 1, "shapeTimer 500 is more than 10 s" },
+        { "length beyond a float", Level("""{"kind": "road", "length": -1e39}"""), 1, "length -1e39 is beyond any sensible number" },
         { "misspelt field", Level("""{"kind": "road", "lenght": 30}"""), 1, "unknown field 'lenght'" },
         { "tutorial flag on the wrong stretch", Level("""{"kind": "road", "length": 30, "isShowTutorial": true}"""), 1, "isShowTutorial does not apply to this stretch" },
         { "drill offered without its slot", Level("""{"kind": "road", "length": 30}""", extra: "\"canUseDrill\": true,"), null, "canUseDrill is set but no slot holds shape 5" },
@@ -51,17 +55,17 @@ public class LevelLoaderTests
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_level_is_refused_naming_the_file_the_stretch_and_the_reason(string row, string json, int? stretch, string reason)
     {
-        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(File, json));
+        var e = Assert.Throws<ContentException>(() => LevelLoader.Parse(File, json));
         Assert.True(e.Message.StartsWith(File + ": ", StringComparison.Ordinal), $"{row}: {e.Message}");
         Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), $"{row}: {e.Message}");
-        Assert.Equal(stretch, e.StretchNumber);
-        if (stretch is int n) Assert.Contains($": stretch {n}", e.Message);
+        if (stretch is int n) Assert.True(e.Field?.StartsWith($"stretch {n}", StringComparison.Ordinal), $"{row}: {e.Field}");
+        else Assert.Null(e.Field);
     }
 
     [Fact]
     public void The_faulty_stretch_is_named_by_its_position_and_kind()
     {
-        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(File,
+        var e = Assert.Throws<ContentException>(() => LevelLoader.Parse(File,
             Level("""{"kind": "road", "length": 30}, {"kind": "water", "length": 40}, {"kind": "stairs", "length": 18}""", slots: "[1, 2, 3]")));
         Assert.Equal($"{File}: stretch 3 (stairs): none of the slot shapes 1, 2, 3 can cross it (it needs one of 0)", e.Message);
     }

@@ -1,0 +1,74 @@
+using System.Text.RegularExpressions;
+
+namespace FormRush.Desktop.Tests;
+
+/// <summary>Mistakes in what the game is given, made as a player or designer would: one line naming the option or file, exit code 2.</summary>
+public class BadInputTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private string Data => Path.Combine(game.Folder, "data");
+
+    public static TheoryData<string, string> CommandLines => new()
+    {
+        { "--headless --frames 3 --level 50 --data-dir {data}", "--level 50: the old list holds levels 0 to 49" },
+        { "--headless --frames 3 --level 99999 --list new --data-dir {data}", "--level 99999: the new list holds levels 0 to " },
+        { "--headless --frames 3 --data-dir {file}", "--data-dir: the data folder {file} is a file, not a folder" },
+        { "--frames 3 --screenshot {file}/shot.png --data-dir {data}", "--screenshot {file}/shot.png: {file} is a file, not a folder" },
+        { "--frames 3 --screenshot {folder}/not/there/shot.png --data-dir {data}", "--screenshot {folder}/not/there/shot.png: the folder {folder}/not does not exist" },
+        { "--headless --frames 0", "--frames must be 1 or more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void A_mistaken_command_line_is_one_line_naming_the_option_and_exit_code_2(string line, string says)
+    {
+        var file = Path.Combine(game.Folder, "a-file");
+        File.WriteAllText(file, "");
+        string Fill(string text) => text.Replace("{data}", Data).Replace("{file}", file).Replace("{folder}", game.Folder);
+
+        var (code, output) = game.Run(Fill(line), new Dictionary<string, string?> { ["DISPLAY"] = ":0" });
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.StartsWith(Fill(says), OneLine(output));
+        Assert.False(Directory.Exists(Path.Combine(game.Folder, "not")), "--screenshot made folders");
+    }
+
+    public static TheoryData<string, string, string, string> BrokenContent => new()
+    {
+        // file under content/, what it is made to hold, the run, what the line says after the file's path
+        { "Race/racers.json", "null", "--simulate 3", ": holds null, not the race tuning" },
+        { "Race/racers.json", "{\"shapes\": [", "--headless --frames 3 --data-dir {data}", ": $.shapes[0]: not valid race tuning" },
+        { "levels/old/level-07.json", "\"length\": \"x\"", "--headless --frames 3 --level 2 --data-dir {data}", ": stretch 1 (" },
+        { "levels/new/level-03.json", "\"shapeTimer\": 1e40", "--simulate 0", ": stretch 1 (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void Broken_content_is_refused_before_the_game_starts_naming_the_file_and_field(string file, string breakage, string run, string says)
+    {
+        var content = game.WithOwnContent();
+        var path = Path.Combine(content, file);
+        File.WriteAllText(path, Break(File.ReadAllText(path), breakage));
+
+        var (code, output) = game.Run(run.Replace("{data}", Data, StringComparison.Ordinal));
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.StartsWith(path + says, OneLine(output));
+    }
+
+    /// <summary>A whole new text, or the first stretch's length or delay replaced.</summary>
+    private static string Break(string text, string breakage) => breakage switch
+    {
+        _ when breakage.StartsWith("\"length\"", StringComparison.Ordinal) => new Regex("\"length\": *[0-9.]+").Replace(text, breakage, 1),
+        _ when breakage.StartsWith("\"shapeTimer\"", StringComparison.Ordinal) => new Regex("(\"kind\": *\"[a-zA-Z]+\")").Replace(text, "$1, " + breakage, 1),
+        _ => breakage,
+    };
+
+    /// <summary>The one line the game said, after checking that it said just one.</summary>
+    private static string OneLine(string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return Assert.Single(lines);
+    }
+}
