@@ -56,13 +56,14 @@ public static class RemoteConfigManager
         var state = Current;
         state.m_Configuration ??= new RemoteConfiguration();
         var json = state.remoteConfig.GetRemoteValue<string>(REMOTE_KEY).Value;
-        if (!IsJsonObject(json))
+        using var document = JsonObject(json);
+        if (document == null)
         {
             // keep the record usable: a bad value must not wipe what it held.
             Message.LogWarning(Tag.Firebase, "\"" + REMOTE_KEY + "\" is empty or not a JSON object; remote settings keep their previous values");
             return;
         }
-        JsonUtility.FromJsonOverwrite(json!, state.m_Configuration);
+        RemoteSettingsOverlay.Apply(document.RootElement, state.m_Configuration);
     }
 
     public static void AddOrUpdateValue(string key, object value) => remoteConfig.AddOrUpdateValue(key, value);
@@ -77,17 +78,15 @@ public static class RemoteConfigManager
         state.remoteConfig = new FirebaseRemoteConfigService();
     }
 
-    private static bool IsJsonObject(string? json)
+    /// <summary>The parsed text when it is one JSON object, else null.</summary>
+    private static JsonDocument? JsonObject(string? json)
     {
-        if (string.IsNullOrWhiteSpace(json)) return false;
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        if (string.IsNullOrWhiteSpace(json)) return null;
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json); }
+        catch (JsonException) { return null; }
+        if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+        document.Dispose();
+        return null;
     }
 }

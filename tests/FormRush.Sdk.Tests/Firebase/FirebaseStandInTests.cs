@@ -87,19 +87,22 @@ public class FirebaseStandInTests : IDisposable
         Assert.Equal(ValueSource.StaticValue, config.GetValue("AdsSettings").Source);
     }
 
-    [Fact]
-    public void A_broken_template_fails_the_fetch_and_keeps_the_active_values()
+    [Theory]
+    [InlineData("""{ "name": """, "not valid JSON")]
+    [InlineData("""{ "name": "half a pair \uD83D" }""", "not valid UTF-16")]
+    [InlineData("""{ "\uDE00name": "second" }""", "not valid UTF-16")]
+    public void A_broken_template_fails_the_fetch_with_its_reason_and_keeps_the_active_values(string template, string reason)
     {
         Serve("""{ "name": "first" }""");
         Await(config.FetchAsync(TimeSpan.Zero));
         Await(config.ActivateAsync());
-        Serve("""{ "name": """);
+        Serve(template);
         var fetch = Await(config.FetchAsync(TimeSpan.Zero));
         Assert.IsType<RemoteConfigFetchException>(Assert.Single(fetch.Exception!.InnerExceptions));
         Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
         Assert.False(Result(config.ActivateAsync()));
         Assert.Equal("first", config.GetValue("name").StringValue);
-        Assert.Contains(host.Messages(LogType.Warning), m => m.StartsWith("Firebase Remote Config: fetch failed: ", StringComparison.Ordinal));
+        Assert.Contains(host.Messages(LogType.Warning), m => m.StartsWith("Firebase Remote Config: fetch failed: ", StringComparison.Ordinal) && m.Contains(reason, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -102,6 +102,52 @@ public class RemoteConfigManagerTests : IDisposable
         Assert.Equal("[Firebase] \"AdsSettings\" is empty or not a JSON object; remote settings keep their previous values", warning);
     }
 
+    public static TheoryData<string, string> RefusedFields => new()
+    {
+        // field, served value (JSON): each keeps its previous value with a warning naming it
+        { "NextInterstitialDelay", "-5" },
+        { "AdBreakAdTimer", "-1" },
+        { "FirstAdAfterLevel", "-1" },
+        { "AdBreakPanelTimer", "2.5" },
+        { "AdAfterCheckpoint", "1e10" },
+        { "Hint_Till_Level", "\"7\"" },
+        { "Time_To_Show_dialoge", "1e39" },
+        { "Time_To_Hide_dialoge", "-0.5" },
+        { "Infinite_Dialogue_Timer", "\"NaN\"" },
+        { "Time_To_Show_dialoge", "\"Infinity\"" },
+        { "AdBreakStatus", "1" },
+        { "ShowHint", "\"true\"" },
+        { "DefaultHintTime", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFields))]
+    public void A_field_out_of_range_or_of_the_wrong_kind_keeps_its_value_with_a_warning_and_the_others_apply(string field, string served)
+    {
+        RemoteConfigManager.AddOrUpdateValue(RemoteConfigManager.REMOTE_KEY, """{ "FirstAdAfterLevel": 3, "Time_To_Show_dialoge": 9.5 }""");
+        var before = RemoteConfigurationTests.Fields(RemoteConfigManager.Configuration);
+        host.Serve($$"""{ "AdsSettings": { "{{field}}": {{served}}, "MetaOnOff": true, "DefaultAutoMoveTime": 5.0, "freeModeUnlockAfter": 6 } }""");
+        Boot();
+
+        var after = RemoteConfigurationTests.Fields(RemoteConfigManager.Configuration).ToDictionary(f => f.Item1, f => f.Item2);
+        Assert.Equal(before.Single(f => f.Item1 == field).Item2, after[field]);
+        Assert.Equal(true, after["MetaOnOff"]);
+        Assert.Equal(6, after["freeModeUnlockAfter"]);
+        Assert.Equal(5, after["DefaultAutoMoveTime"]);
+        var warning = Assert.Single(host.Lines(LogType.Warning));
+        Assert.StartsWith($"[Firebase] \"AdsSettings\" field '{field}': {served} is not ", warning);
+    }
+
+    [Fact]
+    public void A_whole_number_written_with_a_fraction_fills_an_integer_field()
+    {
+        host.Serve("""{ "AdsSettings": { "NextInterstitialDelay": 3.0, "AdBreakAdTimer": 0, "Time_To_Hide_dialoge": 4 } }""");
+        Boot();
+        var record = RemoteConfigManager.Configuration;
+        Assert.Equal((3, 0, 4f), (record.NextInterstitialDelay, record.AdBreakAdTimer, record.Time_To_Hide_dialoge));
+        Assert.Empty(host.Lines(LogType.Warning));
+    }
+
     [Fact]
     public void Unavailable_Firebase_never_starts_remote_config_and_reads_fall_back_to_the_defaults()
     {

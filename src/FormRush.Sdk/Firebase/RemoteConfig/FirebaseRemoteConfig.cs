@@ -64,8 +64,9 @@ public sealed class FirebaseRemoteConfig
                 if (offline) throw new RemoteConfigFetchException("the network is unreachable");
                 template = RemoteConfigTemplate.Load(path);
             }
-            catch (Exception e) when (e is RemoteConfigFetchException or IOException or UnauthorizedAccessException or FormatException)
+            catch (Exception e)
             {
+                // whatever went wrong, the fetch is over: it must never be left pending
                 lock (gate) lastFetchStatus = LastFetchStatus.Failure;
                 Debug.LogWarning("Firebase Remote Config: fetch failed: " + e.Message);
                 throw e as RemoteConfigFetchException ?? new RemoteConfigFetchException(e.Message, e);

@@ -35,13 +35,21 @@ public static class RemoteConfigTemplate
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"{origin} must hold one JSON object of key to value, not {root.ValueKind}");
             var values = new Dictionary<string, string>();
-            foreach (var member in root.EnumerateObject())
-                values[member.Name] = member.Value.ValueKind switch
-                {
-                    JsonValueKind.String => member.Value.GetString()!,
-                    JsonValueKind.Null => throw new FormatException($"{origin}: key '{member.Name}' has no value (null)"),
-                    _ => member.Value.GetRawText(),
-                };
+            try
+            {
+                foreach (var member in root.EnumerateObject())
+                    values[member.Name] = member.Value.ValueKind switch
+                    {
+                        JsonValueKind.String => member.Value.GetString()!,
+                        JsonValueKind.Null => throw new FormatException($"{origin}: key '{member.Name}' has no value (null)"),
+                        _ => member.Value.GetRawText(),
+                    };
+            }
+            catch (InvalidOperationException e)
+            {
+                // an escaped lone surrogate: the server would not serve text that is not UTF-16
+                throw new FormatException($"{origin} holds text that is not valid UTF-16: {e.Message}", e);
+            }
             return values;
         }
     }
