@@ -22,6 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly DebugText debugText;
     private readonly UIPainter uiPainter;
     private readonly RenderWorld world;
+    private readonly RaylibDevices devices;
     private RenderTexture2D view;
     private string? screenshotPath;
     private int pacedAt = DefaultFrameRate;
@@ -50,7 +51,8 @@ internal sealed class GameWindow : IDisposable
         audio = new AudioOutput(host);
         debugText = new DebugText(text);
         uiPainter = new UIPainter(text, pictures);
-        host.AddSystem(FramePhase.Input, new WindowInput(host).Poll);
+        devices = new RaylibDevices(X11ButtonEvents.TryOpen());
+        host.AddSystem(FramePhase.Input, new WindowInput(host, devices).Poll);
         host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
         host.AddSystem(FramePhase.InputEvents, new WindowShortcuts(host, ToggleBorderlessWindowed).Poll);
         SetIcon();
@@ -199,6 +201,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         RememberPlacement();
+        devices.Dispose();
         audio.Dispose();
         text.Dispose();
         pictures.Dispose();
