@@ -15,7 +15,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.ShowEvents) return EventsCommand.Run(options.EventsFile, options.DataDirectory, Console.Out, Console.Error);
-        if (ContentCheck.Refusal(options.Race, DataFolder.ResolveContent(null)) is { } refusal)
+        if (ContentCheck.Refusal(DataFolder.ResolveContent(null)) is { } refusal)
         {
             Console.Error.WriteLine(refusal);
             return 2;

@@ -54,7 +54,9 @@ public sealed class LaunchCommand
     {
         var result = Parse(args);
         if (result.Errors.Count == 0) return result.Invoke();
-        error.WriteLine($"{string.Join("; ", result.Errors.Select(e => e.Message))} (--help lists every option)");
+        // some parser messages list the accepted values on lines of their own
+        var messages = result.Errors.Select(e => string.Join(' ', e.Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+        error.WriteLine($"{string.Join("; ", messages)} (--help lists every option)");
         return 2;
     }
 
