@@ -69,6 +69,10 @@ public static class RaceBuilder
         gm.tapToPlayObj!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
         gm.missionComplete!.transform.SetAsLastSibling();
+        gm.superHeroDialoge!.transform.SetAsLastSibling();
+        // the settings and the rating panel open over the tap-to-play cover and the result screen
+        SidePanelsScreen.Settings(canvas.transform, gm);
+        SidePanelsScreen.Rating(canvas.transform, gm);
         RaceScreen.PauseMenus(canvas.transform, gm);
         new GameObject("Music").AddComponent<BackgroundMusic>();
         new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;

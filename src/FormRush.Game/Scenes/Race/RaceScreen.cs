@@ -78,8 +78,6 @@ public static class RaceScreen
         gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
         SuperheroScreen.Build(root, gm, tuning, player);
         TapToPlay(root, gm);
-        SidePanelsScreen.Settings(root, gm);
-        SidePanelsScreen.Rating(root, gm);
         return canvas;
     }
 

@@ -23,13 +23,14 @@ public static class SuperheroScreen
         var offer = Box("Superhero Offer", root, new(0.5f, 0.5f), new(0f, 80f), new(940f, 900f), Dim);
         var dialogue = offer.gameObject.AddComponent<SuperHeroDialogeFunc>();
         dialogue.Manager = gm;
-        Line(offer.transform, "Title", "TRY A SUPERHERO!", 76, Accent, new(0.5f, 1f), new(0f, -90f), new(900f, 110f));
+        Line(offer.transform, "Title", "TRY A SUPERHERO!", 70, Accent, new(0.5f, 1f), new(-60f, -85f), new(760f, 110f));
         var pictures = heroes.Select(h => Picture(offer.transform, h, player)).ToArray();
         (dialogue.HeroOneDialoge, dialogue.HeroTwoDialoge, dialogue.HeroThreeDialoge, dialogue.HeroFourDialoge, dialogue.HeroDialoge) =
             (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
         (dialogue.HeroOneBtn, dialogue.HeroTwoBtn, dialogue.HeroThreeBtn, dialogue.HeroFourBtn, dialogue.HeroBtn) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
-        dialogue.timerTxt = Line(offer.transform, "Countdown", "", 64, Color.white, new(0.5f, 0f), new(0f, 330f), new(300f, 90f));
+        var clock = Box("Countdown", offer.transform, new(1f, 1f), new(-85f, -85f), new(120f, 120f), Accent);
+        dialogue.timerTxt = Label(clock.transform, "", 64, Ink);
 
         var free = TextButton(offer.transform, "Free", "GET IT FREE", new(0.5f, 0f), new(0f, 200f), new(560f, 140f), Go);
         free.onClick.AddListener(dialogue.watchVideoToGetSuperHero);
