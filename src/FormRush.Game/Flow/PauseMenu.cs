@@ -13,8 +13,6 @@ public sealed class PauseMenu : Behaviour
     public GameManager? manager;
     /// <summary>The menu panel; <see cref="settings"/> opens in its place.</summary>
     public GameObject? menu, settings;
-    /// <summary>The settings' sound switch, which the music follows too.</summary>
-    public Text? soundLabel;
 
     private float timeScaleBefore = 1f;
 
@@ -23,6 +21,8 @@ public sealed class PauseMenu : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        // the settings closed by their own button go back to the menu while paused
+        else if (isPaused && menu && !menu!.activeSelf && !(settings && settings!.activeSelf)) menu.SetActive(true);
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -36,7 +36,7 @@ public sealed class PauseMenu : Behaviour
         if (settings && settings!.activeSelf)
         {
             settings.SetActive(false);
-            menu?.SetActive(true);
+            menu?.SetActive(isPaused);
         }
         else if (isPaused) Resume();
         else if (manager && manager!.superHeroDialoge && manager.superHeroDialoge!.activeSelf) manager.HideSuperheroDialoge();
@@ -74,15 +74,6 @@ public sealed class PauseMenu : Behaviour
     {
         menu?.SetActive(false);
         settings?.SetActive(true);
-        ShowSound();
-    }
-
-    public void ToggleSound()
-    {
-        var data = DataManager.Find();
-        if (!data) return;
-        data!.SetSoundStatus(data.soundStatus == 1 ? 0 : 1);
-        ShowSound();
     }
 
     /// <summary>Saves the player's progress and settings and ends the game.</summary>
@@ -96,11 +87,5 @@ public sealed class PauseMenu : Behaviour
     {
         // a scene change while paused must not leave the next scene frozen and silent
         if (isPaused) Resume();
-    }
-
-    private void ShowSound()
-    {
-        var data = DataManager.Find();
-        if (soundLabel) soundLabel!.text = data && data!.soundStatus == 0 ? "SOUND: OFF" : "SOUND: ON";
     }
 }

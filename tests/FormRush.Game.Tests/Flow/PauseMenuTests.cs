@@ -70,13 +70,24 @@ public class PauseMenuTests : IDisposable
         Assert.True(music.isPlaying);
         Press(KeyCode.Escape);
         pause.OpenSettings();
-        pause.ToggleSound();
-        Assert.Equal("SOUND: OFF", pause.soundLabel!.text);
+        var settings = pause.settings!.GetComponent<FormRush.Game.Flow.SidePanels.Settings>()!;
+        settings.soundStatus(0);
+        Assert.True(settings.soundOff!.activeSelf && !settings.soundOn!.activeSelf);
         Press(KeyCode.Escape);
         Assert.True(pause.menu!.activeSelf && !pause.settings!.activeSelf && pause.isPaused);
         Press(KeyCode.Escape);
         Assert.False(music.isPlaying);
         Assert.Equal(0, DataManager.Find()!.soundStatus);
+    }
+
+    [Fact]
+    public void The_settings_closed_by_their_own_button_go_back_to_the_paused_menu()
+    {
+        Press(KeyCode.Escape);
+        pause.OpenSettings();
+        pause.settings!.GetComponent<FormRush.Game.Flow.SidePanels.Settings>()!.CloseSettings();
+        host.Step(0.02f);
+        Assert.True(pause.isPaused && pause.menu!.activeSelf && !pause.settings.activeSelf);
     }
 
     [Fact]

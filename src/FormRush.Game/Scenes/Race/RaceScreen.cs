@@ -191,8 +191,8 @@ public static class RaceScreen
         var pause = root.gameObject.AddComponent<PauseMenu>();
         pause.manager = gm;
         pause.menu = Overlay(root, "Pause Menu", "PAUSED", ("RESUME", pause.Resume), ("RESTART", pause.Restart), ("SETTINGS", pause.OpenSettings), ("QUIT", pause.Quit));
-        pause.settings = Overlay(root, "Settings", "SETTINGS", ("SOUND: ON", pause.ToggleSound), ("BACK", pause.Back));
-        pause.soundLabel = pause.settings.transform.Find("SOUND: ON")!.GetComponentInChildren<Text>();
+        // the same settings panel the race screen's settings button opens
+        pause.settings = gm.settingPanel;
         return pause;
     }
 
