@@ -20,6 +20,7 @@ public static class Scenes
     {
         SplashScene.Register();
         LevelRaceScene.Register(level ?? new LevelRequest());
+        FreeModeRaceScene.Register(level ?? new LevelRequest());
         SceneManager.Register(TestTrackScene.Name, TestTrackScene.Build);
         SceneManager.Register(ShapeSheetScene.Name, ShapeSheetScene.Build);
         SceneManager.Register(DemoScene.Name, DemoScene.Build);

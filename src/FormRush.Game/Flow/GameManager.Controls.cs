@@ -17,6 +17,8 @@ public sealed partial class GameManager
         {
             ShowCityButton();
             StartGame();
+            if (MissionNo != 0 && CurrentLevel && CurrentLevel!.superHeroNo != 0)
+                Invoke(nameof(ShowFreeModeHero), Remote.Time_To_Show_dialoge);
             return;
         }
         sliders?.SetActive(true);

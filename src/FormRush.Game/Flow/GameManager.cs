@@ -81,7 +81,6 @@ public sealed partial class GameManager : Behaviour
         }
         MissionNo = data.tempMissionNo;
         SetLevelText(data.MissionNo);
-        CurrentLevel = PickLevel(Remote.NewVarient15Levels ? Levels : OldLevels, MissionNo);
 
         if (IsFreeModeScene)
         {
@@ -93,6 +92,7 @@ public sealed partial class GameManager : Behaviour
         }
         else
         {
+            CurrentLevel = PickLevel(Remote.NewVarient15Levels ? Levels : OldLevels, MissionNo);
             levelNoTxt?.gameObject.SetActive(true);
             SetUpLevel();
             OfferFreeMode();
@@ -198,7 +198,7 @@ public sealed partial class GameManager : Behaviour
     public void FreeModeWork(int Mission)
     {
         SetLevelText(Mission);
-        CurrentLevel = PickLevel(Levels, Mission);
+        CurrentLevel = FreeModeSegments?.Segment(Mission) ?? PickLevel(Levels, Mission);
         CurrentLevel.gameObject.SetActive(true);
         CopyShapeOffers(CurrentLevel);
         Debug.Log("Reseting buttons");

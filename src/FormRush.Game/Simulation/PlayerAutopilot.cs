@@ -37,6 +37,9 @@ public sealed class PlayerAutopilot : Behaviour
         return pilot;
     }
 
+    /// <summary>Reads the switch points of a track laid after the ones read so far.</summary>
+    public void Read(TrackPlan plan) => cues = [.. cues, .. plan.Cues];
+
     // the track is read on the physics step, where the racer moves, so what it sees and when does
     // not depend on how many frames the window draws
     protected override void FixedUpdate()

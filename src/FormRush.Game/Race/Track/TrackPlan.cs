@@ -10,4 +10,21 @@ public sealed record TrackPlan(
     IReadOnlyList<ZoneVolume> Volumes,
     IReadOnlyList<SwitchCue> Cues,
     Vector3 StartPoint,
-    Vector3 EndPoint);
+    Vector3 EndPoint)
+{
+    /// <summary>Where the laid track ends: the run-out past the finish and the next level's start pad.</summary>
+    public Vector3 FollowingStart => EndPoint + new Vector3(0f, 0f, TrackLayout.RunOut + TrackLayout.StartPad);
+
+    /// <summary>The same track moved by <paramref name="by"/>, to lay it after another one.</summary>
+    public TrackPlan Shifted(Vector3 by) => this with
+    {
+        Solids = Solids.Select(s => s with { Center = s.Center + by }).ToArray(),
+        Volumes = Volumes.Select(v => v with { Center = v.Center + by, Prop = v.Prop is { } p ? p with { Center = p.Center + by } : null }).ToArray(),
+        Cues = Cues.Select(c => c with { Z = c.Z + by.Z, ReadyBy = c.ReadyBy + by.Z }).ToArray(),
+        StartPoint = StartPoint + by,
+        EndPoint = EndPoint + by,
+    };
+
+    /// <summary>The track without its finish volume: a segment of a chain ends in a checkpoint instead.</summary>
+    public TrackPlan WithoutFinish() => this with { Volumes = Volumes.Where(v => v.Kind != ZoneKind.Finish).ToArray() };
+}

@@ -24,7 +24,11 @@ public static class RaceBuilder
     /// panel, the loading panel). The racers come first so that they have started when the level
     /// controller starts play. The caller puts the level into the controller's level lists.
     /// </summary>
-    public static RaceSetup Build(LevelSpec design, string name)
+    public static RaceSetup Build(LevelSpec design, string name) =>
+        Build(lanes => TrackBuilder.CreateLevel(TrackLayout.Lay(design, lanes), name));
+
+    /// <summary>A race on the level <paramref name="layLevel"/> makes for the racers' lanes.</summary>
+    public static RaceSetup Build(Func<IReadOnlyList<float>, LevelsData> layLevel)
     {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -32,8 +36,8 @@ public static class RaceBuilder
         PhoneVibrator.RegisterDesktop();
 
         var tuning = RaceTuning.Load();
-        var plan = TrackLayout.Lay(design, tuning.racers.Select(r => r.lane).ToArray());
-        var level = TrackBuilder.CreateLevel(plan, name);
+        var level = layLevel(tuning.racers.Select(r => r.lane).ToArray());
+        var plan = level.GetComponent<LevelTrack>()!.plan!;
         var data = DataStore.FindOrCreate();
         EnsureTelemetry();
 

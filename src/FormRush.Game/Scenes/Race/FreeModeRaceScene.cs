@@ -1,0 +1,62 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Flow.FreeMode;
+using FormRush.Game.Monetization.Services;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Scenes.Flow;
+using FormRush.Game.Simulation;
+using static FormRush.Game.Scenes.ScreenParts;
+
+namespace FormRush.Game.Scenes.Race;
+
+/// <summary>
+/// The endless race: the levels of the list as one chain of segments, from the stored segment on,
+/// with the distance covered instead of a level number and a banner at each checkpoint.
+/// </summary>
+public static class FreeModeRaceScene
+{
+    public const string Name = SceneNames.FreeMode;
+
+    public static void Register(LevelRequest request) => SceneManager.Register(Name, _ => Build(request));
+
+    public static RaceSetup Build(LevelRequest request)
+    {
+        var data = DataStore.FindOrCreate();
+        var levels = LevelLists.Load(EngineHost.Current.ContentDirectory).Levels;
+        SegmentChain? chain = null;
+        var race = RaceBuilder.Build(lanes =>
+        {
+            chain = new SegmentChain(levels, lanes, data.freeModeMission);
+            return chain.Segment(data.freeModeMission)!;
+        });
+        var gm = race.Manager;
+        gm.IsFreeModeScene = true;
+        gm.FreeModeSegments = chain;
+        gm.Levels = gm.OldLevels = [race.Level];
+        if (request.Autoplay is float reaction)
+        {
+            var pilot = PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction);
+            chain!.SegmentMade += pilot.Read;
+        }
+        Screen(gm, race.Level);
+        MonetizationServices.PlayerDataValues.Start_FreeMode_RandomAdBreak();
+        new GameObject("Free Mode Session").AddComponent<FreeModeSession>();
+        return race;
+    }
+
+    /// <summary>The distance text where the level text would be, and the checkpoint banner.</summary>
+    private static void Screen(GameManager gm, LevelsData first)
+    {
+        var root = gm.levelNoTxt!.transform.parent!;
+        var distance = Line(root, "Distance Text", "0 m", 52, Accent, new(0f, 1f), new(300f, -70f), new(300f, 100f));
+        var meter = distance.gameObject.AddComponent<FreeModeDistanceCalculate>();
+        meter.totalDistanceText = distance;
+        meter.startPoint = first.startPos;
+        meter.playerPos = gm._playerHandler;
+        gm.DistanceText = distance.gameObject;
+        gm.DistanceText.SetActive(false);
+        gm.CheckPointImage = Banner(root, "Check Point", "CHECKPOINT!", 1300f);
+        gm.CheckPointSound = gm.CheckPointImage.AddComponent<AudioSource>();
+        gm.CheckPointSound.clip = SynthesizedClips.Get("victory");
+    }
+}

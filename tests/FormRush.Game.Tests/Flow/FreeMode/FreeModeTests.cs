@@ -1,0 +1,128 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Flow.FreeMode;
+using FormRush.Game.Monetization.Services;
+using FormRush.Game.Race.Track;
+using FormRush.Game.Scenes.Race;
+
+namespace FormRush.Game.Tests.Flow.FreeMode;
+
+public class FreeModeTests : IDisposable
+{
+    private readonly GamePlayFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private GameManager LoadFreeMode()
+    {
+        FreeModeRaceScene.Register(new LevelRequest());
+        SceneManager.LoadScene(FreeModeRaceScene.Name);
+        f.Host.Step();
+        f.Host.Step();
+        return GameManager.Instance ?? throw new InvalidOperationException("the free-mode scene has no level controller");
+    }
+
+    /// <summary>The first racer through the current segment's checkpoint, then another one through the same volume.</summary>
+    private static void PassCheckPoint(GameManager gm)
+    {
+        var checkPoint = gm.CurrentLevel!.GetComponentInChildren<FreeModeLevelChange>()!;
+        checkPoint.ShapeCheck(gm._aiHandler_1!.CurrentShape!);
+        checkPoint.ShapeCheck(gm._playerHandler!.CurrentShape!);
+    }
+
+    public static TheoryData<int, int[]> HidingRows => new()
+    {
+        { 0, [0] },
+        { 1, [0, 1] },
+        { 2, [0, 1, 2] },
+        { 3, [1, 2, 3] },
+        { 4, [2, 3, 4] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HidingRows))]
+    public void From_segment_0_the_segment_two_behind_goes_at_each_checkpoint_from_the_third(int checkPoints, int[] shown)
+    {
+        var gm = LoadFreeMode();
+        for (int i = 0; i < checkPoints; i++) PassCheckPoint(gm);
+
+        Assert.Equal(shown, gm.FreeModeSegments!.Shown);
+        Assert.Equal(checkPoints, f.Data.freeModeMission);
+        Assert.Equal(checkPoints, f.Data.tempFreeModeMissionNo);
+        Assert.Same(gm.FreeModeSegments.Segment(checkPoints), gm.CurrentLevel);
+        // a hidden segment is released, not kept
+        if (checkPoints >= 3) Assert.Null(gm.FreeModeSegments.Segment(checkPoints - 3));
+    }
+
+    [Fact]
+    public void With_AdAfterCheckpoint_3_the_interstitial_is_asked_at_the_3rd_6th_and_9th_checkpoint_only()
+    {
+        f.Remote.AdAfterCheckpoint = 3;
+        var gm = LoadFreeMode();
+        var asked = Enumerable.Range(1, 9).Where(_ => gm.CountCheckPoint()).ToArray();
+        Assert.Equal([3, 6, 9], asked);
+    }
+
+    [Theory]
+    [InlineData(12.5, "12 m")]
+    [InlineData(13.5, "14 m")]
+    [InlineData(13.49, "13 m")]
+    [InlineData(0.0, "0 m")]
+    public void The_distance_is_whole_metres_with_halves_to_the_even_neighbour(double metres, string text) =>
+        Assert.Equal(text, FreeModeDistanceCalculate.Format(metres));
+
+    [Theory]
+    [InlineData(0, 50, 0)]
+    [InlineData(1, 50, 1)]
+    [InlineData(49, 50, 49)]
+    [InlineData(50, 50, 1)]
+    [InlineData(98, 50, 49)]
+    [InlineData(99, 50, 1)]
+    [InlineData(5, 1, 0)]
+    public void After_the_last_level_the_chain_goes_on_from_the_second_never_the_tutorial(int segment, int count, int level) =>
+        Assert.Equal(level, SegmentChain.LevelIndex(segment, count));
+
+    [Fact]
+    public void Past_the_last_level_the_next_segment_is_the_second_level_laid_after_the_last()
+    {
+        var levels = LevelLists.Load(EngineHost.Current.ContentDirectory).Levels;
+        f.Data.SetFreeModeMission(levels.Count - 1);
+        var gm = LoadFreeMode();
+        var last = gm.CurrentLevel!;
+        Assert.Equal(levels[^1].Source, Plan(last).Level.Source);
+
+        PassCheckPoint(gm);
+
+        var next = gm.CurrentLevel!;
+        Assert.Equal(levels[1].Source, Plan(next).Level.Source);
+        Assert.Equal(levels.Count, f.Data.freeModeMission);
+        Assert.Equal(Plan(last).FollowingStart, next.startPos!.position);
+    }
+
+    [Fact]
+    public void Leaving_free_mode_and_coming_back_resumes_at_the_stored_segment()
+    {
+        f.Data.SetFreeModeMission(5);
+        LevelRaceScene.Register(new LevelRequest());
+        var gm = LoadFreeMode();
+        Assert.True(MonetizationServices.PlayerDataValues.Is_FreeMode);
+        PassCheckPoint(gm);
+        PassCheckPoint(gm);
+
+        gm.ChangeModeToLevels();
+        f.Seconds(3f);
+        Assert.Equal(SceneNames.GamePlay, SceneManager.GetActiveScene().name);
+        Assert.False(MonetizationServices.PlayerDataValues.Is_FreeMode);
+
+        GameManager.Instance!.ChangeModeToInfinite();
+        f.Seconds(3f);
+        var back = GameManager.Instance!;
+        Assert.True(back.IsFreeModeScene);
+        Assert.True(MonetizationServices.PlayerDataValues.Is_FreeMode);
+        Assert.Equal(7, f.Data.freeModeMission);
+        Assert.Same(back.FreeModeSegments!.Segment(7), back.CurrentLevel);
+        Assert.Equal([7], back.FreeModeSegments.Shown);
+    }
+
+    private static TrackPlan Plan(LevelsData level) => level.GetComponent<LevelTrack>()!.plan!;
+}
