@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using FormRush.Sdk.Ump;
 
 namespace FormRush.Sdk.Ads;
 
@@ -9,7 +10,9 @@ namespace FormRush.Sdk.Ads;
 /// its start-up ("starts", "startLatency"; for max also "countryCode", "startSucceeds",
 /// "mediatedNetwork"), the format keys for all its formats at once ("latency", "fillRate",
 /// "failure", "revenue", "countdown", "refresh"), and per format in "appOpen", "interstitial",
-/// "rewarded", "banner", "mrec". Nothing is applied unless the whole file is sound.
+/// "rewarded", "banner", "mrec". A "consent" section makes the consent SDK's steps fail
+/// ("updateError", "loadError", "showError": the SDK's message) or slow ("updateLatency",
+/// "loadLatency"). Nothing is applied unless the whole file is sound.
 /// </summary>
 public static class AdSandboxFile
 {
@@ -57,8 +60,11 @@ public static class AdSandboxFile
                     case "max":
                         ReadNetwork(property.Value, "max", changes, static s => s.Max);
                         break;
+                    case "consent":
+                        ReadConsent(property.Value, changes);
+                        break;
                     default:
-                        throw new AdSandboxFileException($"unknown key '{property.Name}' (known: closeAfterCountdown, admob, max)");
+                        throw new AdSandboxFileException($"unknown key '{property.Name}' (known: closeAfterCountdown, admob, max, consent)");
                 }
             }
         }
@@ -106,6 +112,45 @@ public static class AdSandboxFile
             var set = NetworkChange(property, where)
                 ?? throw Unknown(property.Name, name, ["starts", "startLatency", .. name == "max" ? MaxOnlyKeys : [], .. FormatKeys, .. Formats.Keys]);
             changes.Add(s => set(network(s)));
+        }
+    }
+
+    private static readonly string[] ConsentKeys = ["updateError", "loadError", "showError", "updateLatency", "loadLatency"];
+
+    // the consent SDK's settings belong to the same host as the ad sandbox the file is applied to
+    private static void ReadConsent(JsonElement section, List<Action<AdSandbox>> changes)
+    {
+        if (section.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException("consent must be an object");
+        foreach (var property in section.EnumerateObject())
+        {
+            string where = "consent." + property.Name;
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case "updateError":
+                case "loadError":
+                case "showError":
+                    var error = new FormError(FormError.InternalError, Text(value, where));
+                    string step = property.Name;
+                    changes.Add(_ =>
+                    {
+                        var ump = UmpSettings.Current;
+                        if (step == "updateError") ump.UpdateError = error;
+                        else if (step == "loadError") ump.LoadError = error;
+                        else ump.ShowError = error;
+                    });
+                    break;
+                case "updateLatency":
+                    var update = TimeSpan.FromSeconds(Number(value, where, 0, 3600));
+                    changes.Add(_ => UmpSettings.Current.UpdateLatency = update);
+                    break;
+                case "loadLatency":
+                    var load = TimeSpan.FromSeconds(Number(value, where, 0, 3600));
+                    changes.Add(_ => UmpSettings.Current.FormLoadLatency = load);
+                    break;
+                default:
+                    throw Unknown(property.Name, "consent", ConsentKeys);
+            }
         }
     }
 

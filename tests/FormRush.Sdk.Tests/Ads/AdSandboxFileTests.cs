@@ -37,11 +37,23 @@ public class AdSandboxFileTests : IDisposable
         Assert.True(sandbox.CloseAfterCountdown);
     }
 
+    [Fact]
+    public void The_consent_section_makes_the_consent_sdk_fail_and_slow()
+    {
+        AdSandboxFile.Apply(Write("""{ "consent": { "loadError": "no form for this app", "updateLatency": 3 } }"""), AdSandbox.Current);
+        var ump = FormRush.Sdk.Ump.UmpSettings.Current;
+        Assert.Equal("no form for this app", ump.LoadError!.Message);
+        Assert.Equal(TimeSpan.FromSeconds(3), ump.UpdateLatency);
+        Assert.Null(ump.UpdateError);
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "[1, 2]", "the file must hold a JSON object" },
         { """{ "max": { "latency": 2 """, "not valid JSON (line 1)" },
-        { """{ "mopub": {} }""", "unknown key 'mopub' (known: closeAfterCountdown, admob, max)" },
+        { """{ "mopub": {} }""", "unknown key 'mopub' (known: closeAfterCountdown, admob, max, consent)" },
+        { """{ "consent": { "showError": 3 } }""", "consent.showError must be a text" },
+        { """{ "consent": { "region": "eea" } }""", "unknown key 'region' in consent" },
         { """{ "max": { "latency": -1 } }""", "max.latency must be from 0 to 3600, was -1" },
         { """{ "max": { "banner": { "fillRate": "half" } } }""", "max.banner.fillRate must be a number" },
         { """{ "admob": { "rewarded": { "failure": "boom" } } }""", "admob.rewarded.failure must be one of none, no-fill, network-error, timeout, internal, was \"boom\"" },
