@@ -20,7 +20,7 @@ public sealed partial class GameManager
         if (SoundOn) CheckPointSound?.Play();
         var data = _dataManager!;
         int f = data.freeModeMission;
-        if (f > 1) FreeModeSegments?.Hide(f - 2);
+        if (f > 1) FreeModeSegments?.HideUpTo(f - 2, PlayerZ);
         data.SettempFreeModeMission(data.tempFreeModeMissionNo + 1);
         data.SetFreeModeMission(f + 1);
         Debug.Log("Next Mission is = " + data.freeModeMission.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -28,6 +28,8 @@ public sealed partial class GameManager
         Invoke(nameof(offCheckPoint), CheckPointImageTime);
         if (CountCheckPoint()) MonetizationServices.Ads.ShowInterstitial_FreeMode(FreeModeInterstitialPlacement, null);
     }
+
+    private float PlayerZ => _playerHandler && _playerHandler!.CurrentShape is { } shape && shape ? shape.transform.position.Z : float.MaxValue;
 
     /// <summary>Counts a checkpoint; true when it is the one the remote setting asks an interstitial after.</summary>
     public bool CountCheckPoint()

@@ -38,14 +38,19 @@ public sealed class SegmentChain(IReadOnlyList<LevelSpec> levels, IReadOnlyList<
     /// <summary>The segments that exist and are shown, by number.</summary>
     public IEnumerable<int> Shown => segments.Where(s => s.Value && s.Value.gameObject.activeSelf).Select(s => s.Key).Order();
 
-    /// <summary>Hides segment <paramref name="segment"/> and releases its track; false when it is not there or not shown.</summary>
-    public bool Hide(int segment)
+    /// <summary>
+    /// Hides and releases every segment up to <paramref name="segment"/> whose end the player's
+    /// racer at <paramref name="playerZ"/> has passed. An opponent far ahead moves the chain on,
+    /// but the ground under a player left behind stays until the player is past it.
+    /// </summary>
+    public void HideUpTo(int segment, float playerZ)
     {
-        if (!segments.TryGetValue(segment, out var level) || !level || !level.gameObject.activeSelf) return false;
-        level.gameObject.SetActive(false);
-        segments.Remove(segment);
-        EngineObject.Destroy(level.gameObject);
-        return true;
+        foreach (var (number, level) in segments.Where(s => s.Key <= segment).ToArray())
+        {
+            if (level && level.EndPos!.position.Z > playerZ) continue;
+            segments.Remove(number);
+            if (level) EngineObject.Destroy(level.gameObject);
+        }
     }
 
     private void Make(int segment)

@@ -22,12 +22,15 @@ public class FreeModeTests : IDisposable
         return GameManager.Instance ?? throw new InvalidOperationException("the free-mode scene has no level controller");
     }
 
-    /// <summary>The first racer through the current segment's checkpoint, then another one through the same volume.</summary>
-    private static void PassCheckPoint(GameManager gm)
+    /// <summary>An opponent first through the current segment's checkpoint, then the player's racer through the same volume (unless it is left behind).</summary>
+    private static void PassCheckPoint(GameManager gm, bool playerAlong = true)
     {
         var checkPoint = gm.CurrentLevel!.GetComponentInChildren<FreeModeLevelChange>()!;
         checkPoint.ShapeCheck(gm._aiHandler_1!.CurrentShape!);
-        checkPoint.ShapeCheck(gm._playerHandler!.CurrentShape!);
+        if (!playerAlong) return;
+        var player = gm._playerHandler!.CurrentShape!;
+        player.transform.position = checkPoint.transform.position;
+        checkPoint.ShapeCheck(player);
     }
 
     public static TheoryData<int, int[]> HidingRows => new()
@@ -52,6 +55,18 @@ public class FreeModeTests : IDisposable
         Assert.Same(gm.FreeModeSegments.Segment(checkPoints), gm.CurrentLevel);
         // a hidden segment is released, not kept
         if (checkPoints >= 3) Assert.Null(gm.FreeModeSegments.Segment(checkPoints - 3));
+    }
+
+    [Fact]
+    public void A_segment_the_player_is_still_on_stays_until_the_player_has_passed_its_end()
+    {
+        var gm = LoadFreeMode();
+        for (int i = 0; i < 3; i++) PassCheckPoint(gm, playerAlong: false);
+        Assert.Equal([0, 1, 2, 3], gm.FreeModeSegments!.Shown);
+
+        gm._playerHandler!.CurrentShape!.transform.position = gm.FreeModeSegments.Segment(1)!.EndPos!.position;
+        PassCheckPoint(gm, playerAlong: false);
+        Assert.Equal([2, 3, 4], gm.FreeModeSegments.Shown);
     }
 
     [Fact]
