@@ -47,7 +47,7 @@ public static class FreeModeRaceScene
     /// <summary>The distance text where the level text would be, and the checkpoint banner.</summary>
     private static void Screen(GameManager gm, LevelsData first)
     {
-        var root = gm.levelNoTxt!.transform.parent!;
+        var root = gm.backBtn!.transform.parent!;
         var distance = Line(root, "Distance Text", "0 m", 52, Accent, new(0f, 1f), new(300f, -70f), new(300f, 100f));
         var meter = distance.gameObject.AddComponent<FreeModeDistanceCalculate>();
         meter.totalDistanceText = distance;

@@ -70,6 +70,17 @@ public class FreeModeTests : IDisposable
     }
 
     [Fact]
+    public void The_checkpoint_banner_shows_for_1_6_seconds()
+    {
+        var gm = LoadFreeMode();
+        PassCheckPoint(gm);
+        f.Seconds(1.5f);
+        Assert.True(gm.CheckPointImage!.activeInHierarchy);
+        f.Seconds(0.2f);
+        Assert.False(gm.CheckPointImage.activeSelf);
+    }
+
+    [Fact]
     public void With_AdAfterCheckpoint_3_the_interstitial_is_asked_at_the_3rd_6th_and_9th_checkpoint_only()
     {
         f.Remote.AdAfterCheckpoint = 3;
