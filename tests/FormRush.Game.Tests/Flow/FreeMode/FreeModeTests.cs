@@ -22,14 +22,14 @@ public class FreeModeTests : IDisposable
         return GameManager.Instance ?? throw new InvalidOperationException("the free-mode scene has no level controller");
     }
 
-    /// <summary>An opponent first through the current segment's checkpoint, then the player's racer through the same volume (unless it is left behind).</summary>
-    private static void PassCheckPoint(GameManager gm, bool playerAlong = true)
+    /// <summary>An opponent first through the current segment's checkpoint (it counts nothing), then the player's racer twice.</summary>
+    private static void PassCheckPoint(GameManager gm)
     {
         var checkPoint = gm.CurrentLevel!.GetComponentInChildren<FreeModeLevelChange>()!;
         checkPoint.ShapeCheck(gm._aiHandler_1!.CurrentShape!);
-        if (!playerAlong) return;
         var player = gm._playerHandler!.CurrentShape!;
         player.transform.position = checkPoint.transform.position;
+        checkPoint.ShapeCheck(player);
         checkPoint.ShapeCheck(player);
     }
 
@@ -61,12 +61,21 @@ public class FreeModeTests : IDisposable
     public void A_segment_the_player_is_still_on_stays_until_the_player_has_passed_its_end()
     {
         var gm = LoadFreeMode();
-        for (int i = 0; i < 3; i++) PassCheckPoint(gm, playerAlong: false);
+        for (int i = 0; i < 3; i++) gm.FreeModeCheckPoint();
         Assert.Equal([0, 1, 2, 3], gm.FreeModeSegments!.Shown);
 
         gm._playerHandler!.CurrentShape!.transform.position = gm.FreeModeSegments.Segment(1)!.EndPos!.position;
-        PassCheckPoint(gm, playerAlong: false);
+        gm.FreeModeCheckPoint();
         Assert.Equal([2, 3, 4], gm.FreeModeSegments.Shown);
+    }
+
+    [Fact]
+    public void An_opponent_through_the_checkpoint_moves_nothing_on()
+    {
+        var gm = LoadFreeMode();
+        gm.CurrentLevel!.GetComponentInChildren<FreeModeLevelChange>()!.ShapeCheck(gm._aiHandler_1!.CurrentShape!);
+        Assert.Equal(0, f.Data.freeModeMission);
+        Assert.Same(gm.FreeModeSegments!.Segment(0), gm.CurrentLevel);
     }
 
     [Fact]
