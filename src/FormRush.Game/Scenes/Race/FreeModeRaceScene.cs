@@ -51,7 +51,10 @@ public static class FreeModeRaceScene
         var distance = Line(root, "Distance Text", "0 m", 52, Accent, new(0f, 1f), new(300f, -70f), new(300f, 100f));
         var meter = distance.gameObject.AddComponent<FreeModeDistanceCalculate>();
         meter.totalDistanceText = distance;
-        meter.startPoint = first.startPos;
+        // its own object: the first segment's start point goes when that segment is released
+        var start = new GameObject("Distance Start");
+        start.transform.position = first.startPos!.position;
+        meter.startPoint = start.transform;
         meter.playerPos = gm._playerHandler;
         gm.DistanceText = distance.gameObject;
         gm.DistanceText.SetActive(false);
