@@ -5,24 +5,26 @@ using FormRush.Engine;
 
 namespace FormRush.Game.City;
 
-/// <summary>A place on the city's ground: x across the street, z along it, and a facing in degrees about y.</summary>
-public sealed record CitySpot
+/// <summary>A point on the city's ground: x across the street, z along it.</summary>
+public abstract record CityPoint
 {
     public float x { get; init; }
     public float z { get; init; }
-    public float yaw { get; init; }
 
     public Vector3 Position => new(x, 0f, z);
 }
 
-public sealed record CityFactory
+/// <summary>A place on the city's ground with a facing in degrees about y.</summary>
+public sealed record CitySpot : CityPoint
 {
-    public float x { get; init; }
-    public float z { get; init; }
+    public float yaw { get; init; }
+}
+
+public sealed record CityFactory : CityPoint
+{
     /// <summary>Base price, a multiple of 50; the city circuit multiplies it.</summary>
     public int price { get; init; }
 
-    public Vector3 Position => new(x, 0f, z);
     /// <summary>-1 west of the street, 1 east of it: the side the lot faces the street from.</summary>
     public float Side => MathF.Sign(x);
 }
@@ -35,24 +37,16 @@ public sealed record CityGroup
     public CityFactory[] factories { get; init; } = [];
 }
 
-public sealed record CityLandmark
+public sealed record CityLandmark : CityPoint
 {
-    public float x { get; init; }
-    public float z { get; init; }
     /// <summary>fountain, tower or dome.</summary>
     public string kind { get; init; } = "";
-
-    public Vector3 Position => new(x, 0f, z);
 }
 
 /// <summary>A pile of bundles for show: <see cref="count"/> of them, laid out as the collect point's are.</summary>
-public sealed record CityDecorativePile
+public sealed record CityDecorativePile : CityPoint
 {
-    public float x { get; init; }
-    public float z { get; init; }
     public int count { get; init; }
-
-    public Vector3 Position => new(x, 0f, z);
 }
 
 public sealed record CityGround

@@ -87,9 +87,9 @@ public static class CityScene
         for (int i = 0; i < layout.lamps.Length; i++) CityModels.Lamp(layout.lamps[i], look, city, i);
         for (int i = 0; i < layout.decorativePiles.Length; i++)
         {
-            var spec = layout.decorativePiles[i];
-            var pile = CityModels.Child($"Cash For Show {i}", city, spec.Position).AddComponent<SquareAreaManager>();
-            pile.itemCount = spec.count;
+            var shown = layout.decorativePiles[i];
+            var pile = CityModels.Child($"Cash For Show {i}", city, shown.Position).AddComponent<SquareAreaManager>();
+            pile.itemCount = shown.count;
             pile.cashPos = pile.transform;
             pile.cashTemplate = CityModels.Bundle(look);
         }
