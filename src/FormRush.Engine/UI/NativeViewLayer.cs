@@ -51,6 +51,8 @@ internal sealed class NativeViewLayer
 
     public bool IsShown(NativeView view) => shown.Contains(view);
 
+    public IReadOnlyList<NativeView> Shown => shown;
+
     private void TakeInput()
     {
         if (shown.Count == 0 && pressedOn == null) return;

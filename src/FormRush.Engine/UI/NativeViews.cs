@@ -20,6 +20,9 @@ public static class NativeViews
 
     public static bool IsShown(NativeView view) => NativeViewLayer.Current.IsShown(view);
 
+    /// <summary>The shown views, bottom first.</summary>
+    public static IReadOnlyList<NativeView> Shown => NativeViewLayer.Current.Shown;
+
     /// <summary>A shown view covers the game: it gets no input and its audio is held.</summary>
     public static bool GameCovered => NativeViewLayer.Current.GameCovered;
 }

@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using FormRush.Game.Tests.Scenes;
+
+namespace FormRush.Benchmarks.Game;
+
+/// <summary>
+/// One steady frame of a level-mode race with four racers in the headless host, with the runtime
+/// live (booted from the start-up hooks: dispatcher, delayed actions, analytics, ads manager and a
+/// banner on screen) and without it. Each iteration builds the race afresh and warms it, so every
+/// measured frame is of a race in full swing. Runs in process, where the content folder sits
+/// beside the benchmarks.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Config))]
+public class RaceFrameBenchmarks
+{
+    /// <summary>Ten seconds of race after the warm-up: the level's race lasts longer.</summary>
+    private const int FramesPerIteration = 600;
+
+    private sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)
+            .WithInvocationCount(FramesPerIteration).WithUnrollFactor(1));
+    }
+
+    private LiveRace race = null!;
+
+    [Params(false, true)]
+    public bool Runtime { get; set; }
+
+    [GlobalSetup]
+    public void Start() => race = new LiveRace(Runtime);
+
+    [IterationSetup]
+    public void FreshRace() => race.Restart();
+
+    [Benchmark]
+    public void Frame() => race.Frame();
+
+    [GlobalCleanup]
+    public void Stop() => race.Dispose();
+}
