@@ -53,7 +53,7 @@ public sealed class FlowAutopilot : Behaviour
             return age.tickImage is { activeSelf: false } tick ? Usable(tick.transform.parent?.gameObject) : Usable(age.ContiBtn?.gameObject);
         var gm = GameManager.Instance;
         if (gm == null) return null;
-        if (FindObjectOfType<RateUs>() is { } rating && rating.gameObject.activeInHierarchy) return Usable(rating.closeBtn);
+        if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
         if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return Usable(offer.GetComponent<SuperHeroDialogeFunc>()?.noThanksBtn);
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;

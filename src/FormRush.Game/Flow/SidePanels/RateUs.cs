@@ -19,6 +19,20 @@ public sealed class RateUs : Behaviour
     public GameObject? closeBtn;
     public int saveValue;
 
+    /// <summary>The panel while it is up, so that whoever answers it need not search the scene every frame.</summary>
+    public static RateUs? Shown
+    {
+        get => HostSlot<RateUs>.Value is { } r && r ? r : null;
+        private set => HostSlot<RateUs>.Value = value;
+    }
+
+    protected override void OnEnable() => Shown = this;
+
+    protected override void OnDisable()
+    {
+        if (HostSlot<RateUs>.Value == this) Shown = null;
+    }
+
     protected override void Start() => Rate(0);
 
     public void Rate(int value)

@@ -62,6 +62,16 @@ public class RateUsTests : IDisposable
         Assert.False(rating.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_panel_is_shown_while_it_is_up_and_not_after_the_cross()
+    {
+        Assert.Same(rating, RateUs.Shown);
+        rating.CrossButton();
+        Assert.Null(RateUs.Shown);
+        rating.gameObject.SetActive(true);
+        Assert.Same(rating, RateUs.Shown);
+    }
+
     [Theory]
     [InlineData("https://store.example", "com.formrush.game", "https://store.example/store/apps/details?id=com.formrush.game")]
     [InlineData("http://store.example:8080/ignored/path", "a b&c=d", "http://store.example:8080/store/apps/details?id=a%20b%26c%3Dd")]
