@@ -1,4 +1,6 @@
 using FormRush.Engine;
+using FormRush.Game.City;
+using FormRush.Game.Flow;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Race;
@@ -19,6 +21,8 @@ public static class ContentCheck
             RaceTuning.Load(Path.Combine(contentDirectory, RaceTuning.RelativePath));
             LevelLoader.Load(Path.Combine(contentDirectory, TestTrackScene.LevelFile));
             LevelLists.Load(contentDirectory);
+            UnlockOrder.Load(Path.Combine(contentDirectory, UnlockOrder.RelativePath));
+            CityLayout.Load(Path.Combine(contentDirectory, CityLayout.RelativePath));
             return null;
         }
         catch (ContentException e) { return e.Message; }

@@ -1,13 +1,45 @@
+using System.Text;
+using System.Text.Json;
+
 namespace FormRush.Engine;
 
 /// <summary>
 /// A content file that cannot be used: the file, the field at fault (null when the fault is the
-/// file's as a whole) and the reason, so that one line tells the designer what to mend.
+/// file's as a whole) and the reason, so that one line tells the designer what to mend. The line
+/// stays one: control characters a broken file puts in a field name are shown escaped.
 /// </summary>
 public sealed class ContentException(string file, string? field, string reason)
-    : Exception(field == null ? $"{file}: {reason}" : $"{file}: {field}: {reason}")
+    : Exception(OneLine(field == null ? $"{file}: {reason}" : $"{file}: {field}: {reason}"))
 {
+    /// <summary>The longest stretch of a reader's own message kept: it can quote the rest of the file.</summary>
+    private const int QuotedReaderMessage = 120;
+
     public string File { get; } = file;
     public string? Field { get; } = field;
     public string Reason { get; } = reason;
+
+    /// <summary>
+    /// The file is not JSON or not of the shape <paramref name="what"/> names: where the JSON
+    /// reader stopped and the gist of why, without the file's text the reader's message quotes.
+    /// The field is where the reader stopped unless <paramref name="field"/> names it.
+    /// </summary>
+    public static ContentException NotJson(string file, JsonException e, string what, string? field = null)
+    {
+        var gist = e.Message;
+        int cut = gist.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0) cut = gist.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut >= 0) gist = gist[..cut];
+        if (gist.Length > QuotedReaderMessage) gist = gist[..QuotedReaderMessage] + "...";
+        var at = e.LineNumber is long line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
+        field ??= string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path;
+        return new ContentException(file, field, $"{what}{at}: {gist}");
+    }
+
+    private static string OneLine(string message)
+    {
+        if (!message.Any(char.IsControl)) return message;
+        var line = new StringBuilder(message.Length + 8);
+        foreach (char c in message) line.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        return line.ToString();
+    }
 }

@@ -110,8 +110,8 @@ public sealed record CityLayout
 
     public static CityLayout Load(string path)
     {
-        if (!File.Exists(path)) throw new InvalidDataException($"{path}: the city layout is missing; the content folder must hold {RelativePath}");
-        return Parse(File.ReadAllText(path), path);
+        if (!File.Exists(path)) throw new ContentException(path, null, $"the city layout is missing; the content folder must hold {RelativePath}");
+        return Parse(ContentFile.Read(path), path);
     }
 
     /// <summary>Parses and checks a layout; a wrong one fails here with the file, the entry and the reason.</summary>
@@ -119,15 +119,36 @@ public sealed record CityLayout
     {
         CityLayout? layout;
         try { layout = JsonSerializer.Deserialize<CityLayout>(json, Options); }
-        catch (JsonException e) { throw new InvalidDataException($"{source}: not a city layout: {e.Message}", e); }
-        if (layout == null) throw new InvalidDataException($"{source}: the city layout is empty");
+        catch (JsonException e) { throw ContentException.NotJson(source, e, "not a city layout"); }
+        if (layout == null) throw new ContentException(source, null, "the city layout is empty");
         layout.Check(source);
         return layout;
     }
 
     private void Check(string source)
     {
-        void Fail(string where, string why) => throw new InvalidDataException($"{source}: {where}: {why}");
+        void Fail(string where, string why) => throw new ContentException(source, where, why);
+        // a JSON null leaves a section or an entry out as surely as a missing key does
+        void Present(object? section, string where)
+        {
+            if (section == null) Fail(where, "is null; write the section out");
+        }
+        void Listed<T>(T[]? entries, string where)
+        {
+            Present(entries, where);
+            if (Array.IndexOf(entries!, null) is int hole and >= 0) Fail($"{where}[{hole}]", "is null");
+        }
+
+        Present(ground, nameof(ground));
+        Present(street, nameof(street));
+        Present(plaza, nameof(plaza));
+        Listed(groups, nameof(groups));
+        Listed(cameraVisits, nameof(cameraVisits));
+        Listed(landmarks, nameof(landmarks));
+        Listed(trees, nameof(trees));
+        Listed(lamps, nameof(lamps));
+        Listed(decorativePiles, nameof(decorativePiles));
+        for (int g = 0; g < groups.Length; g++) Listed(groups[g].factories, $"groups[{g}].factories");
 
         if (ground.width <= 0f || ground.length <= 0f) Fail("ground", "needs a width above 0 and its north beyond its south");
         if (street.width <= 0f) Fail("street", "needs a width above 0");

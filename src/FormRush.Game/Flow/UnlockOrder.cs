@@ -21,8 +21,8 @@ public sealed record UnlockOrder
 
     public static int[] Load(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"{path}: the unlock order is missing; the content folder must hold {RelativePath}", path);
-        return Parse(File.ReadAllText(path), path);
+        if (!File.Exists(path)) throw new ContentException(path, null, $"the unlock order is missing; the content folder must hold {RelativePath}");
+        return Parse(ContentFile.Read(path), path);
     }
 
     /// <summary>Parses and checks the order: known upgradable shapes, each once, enough for the result screen.</summary>
@@ -30,12 +30,14 @@ public sealed record UnlockOrder
     {
         UnlockOrder? order;
         try { order = JsonSerializer.Deserialize<UnlockOrder>(json, Options); }
-        catch (JsonException e) { throw new InvalidDataException($"{source}: vehiclesToUnlock: not a list of shape indices ({e.Message})", e); }
-        var shapes = order?.vehiclesToUnlock ?? throw new InvalidDataException($"{source}: vehiclesToUnlock: missing");
-        if (shapes.Length < MinimumEntries) throw new InvalidDataException($"{source}: vehiclesToUnlock: lists {shapes.Length} shapes; the result screen unlocks {MinimumEntries}");
+        catch (JsonException e) { throw ContentException.NotJson(source, e, "not a list of shape indices", nameof(vehiclesToUnlock)); }
+        var shapes = order?.vehiclesToUnlock ?? throw Fault(source, "missing");
+        if (shapes.Length < MinimumEntries) throw Fault(source, $"lists {shapes.Length} shapes; the result screen unlocks {MinimumEntries}");
         foreach (int shape in shapes)
-            if ((uint)shape >= ShapeUpgrades.UpgradedShapes) throw new InvalidDataException($"{source}: vehiclesToUnlock: shape {shape} is not one of 0-{ShapeUpgrades.UpgradedShapes - 1}");
-        if (shapes.Distinct().Count() != shapes.Length) throw new InvalidDataException($"{source}: vehiclesToUnlock: names a shape twice");
+            if ((uint)shape >= ShapeUpgrades.UpgradedShapes) throw Fault(source, $"shape {shape} is not one of 0-{ShapeUpgrades.UpgradedShapes - 1}");
+        if (shapes.Distinct().Count() != shapes.Length) throw Fault(source, "names a shape twice");
         return shapes;
     }
+
+    private static ContentException Fault(string source, string reason) => new(source, nameof(vehiclesToUnlock), reason);
 }

@@ -82,7 +82,7 @@ public sealed record RaceTuning
     {
         RaceTuning? tuning;
         try { tuning = JsonSerializer.Deserialize<RaceTuning>(json, Options); }
-        catch (JsonException e) { throw new ContentException(source, e.Path, $"not valid race tuning: {e.Message}"); }
+        catch (JsonException e) { throw ContentException.NotJson(source, e, "not valid race tuning"); }
         if (tuning == null) throw new ContentException(source, null, "holds null, not the race tuning");
         tuning.Check(source);
         return tuning;

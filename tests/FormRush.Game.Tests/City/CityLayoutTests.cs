@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using FormRush.Game.City;
 
 namespace FormRush.Game.Tests.City;
@@ -37,7 +38,7 @@ public class CityLayoutTests
     {
         Assert.Contains(from, Shipped);
         var json = Shipped.Replace(from, to, StringComparison.Ordinal).Replace(",\n        \n", "\n", StringComparison.Ordinal);
-        var e = Assert.Throws<InvalidDataException>(() => CityLayout.Parse(json, "city.json"));
+        var e = Assert.Throws<ContentException>(() => CityLayout.Parse(json, "city.json"));
         Assert.StartsWith("city.json: ", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -20,7 +20,7 @@ public class UnlockOrderTests
     [InlineData("""{ "vehiclesToUnlock": ["3"] }""", "not a list of shape indices")]
     public void A_wrong_order_is_refused_naming_the_file_and_the_reason(string json, string reason)
     {
-        var e = Assert.Throws<InvalidDataException>(() => UnlockOrder.Parse(json, "unlock-order.json"));
+        var e = Assert.Throws<ContentException>(() => UnlockOrder.Parse(json, "unlock-order.json"));
         Assert.StartsWith("unlock-order.json: vehiclesToUnlock: ", e.Message);
         Assert.Contains(reason, e.Message);
     }

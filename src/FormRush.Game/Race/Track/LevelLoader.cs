@@ -35,11 +35,16 @@ public static class LevelLoader
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json, documentOptions); }
-        catch (JsonException e)
+        catch (JsonException e) { throw ContentException.NotJson(file, e, "not valid JSON"); }
+        using (document)
         {
-            throw new ContentException(file, null, $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+            try { return ReadLevel(file, document.RootElement); }
+            catch (InvalidOperationException e)
+            {
+                // the JSON reader's refusal of a text escaped as half a UTF-16 pair ("\ud800")
+                throw new ContentException(file, null, $"holds a text that cannot be read: {e.Message}");
+            }
         }
-        using (document) return ReadLevel(file, document.RootElement);
     }
 
     private static LevelSpec ReadLevel(string file, JsonElement root)

@@ -1,0 +1,18 @@
+namespace FormRush.Fuzzing;
+
+/// <summary>
+/// How many inputs each reader is given. The everyday test run gives a few hundred, enough to
+/// keep the generators and oracles honest; setting <see cref="Switch"/> to a count runs that many
+/// per reader (the README's figure is 10,000 for each of the readers).
+/// </summary>
+public static class FuzzBudget
+{
+    public const string Switch = "FORMRUSH_FUZZ";
+    public const int Everyday = 200;
+
+    public static int Inputs =>
+        int.TryParse(Environment.GetEnvironmentVariable(Switch), out int count) && count > 0 ? count : Everyday;
+
+    /// <summary>An opt-in run spreads the inputs over the cores; the everyday one leaves them to the other tests.</summary>
+    public static int Threads => Environment.GetEnvironmentVariable(Switch) is { Length: > 0 } ? -1 : 1;
+}
