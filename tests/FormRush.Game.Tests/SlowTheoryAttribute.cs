@@ -1,8 +1,8 @@
 namespace FormRush.Game.Tests;
 
 /// <summary>
-/// A test that races many whole levels: minutes of CPU, so the everyday test run skips it. CI
-/// runs it by setting <see cref="Switch"/> to 1.
+/// A test that races whole levels or a long free-mode run: minutes of CPU, so the everyday test
+/// run skips it. CI runs it by setting <see cref="Switch"/> to 1.
 /// </summary>
 public sealed class SlowTheoryAttribute : TheoryAttribute
 {
@@ -10,6 +10,6 @@ public sealed class SlowTheoryAttribute : TheoryAttribute
 
     public SlowTheoryAttribute()
     {
-        if (Environment.GetEnvironmentVariable(Switch) != "1") Skip = $"races every shipped level; set {Switch}=1 to run it";
+        if (Environment.GetEnvironmentVariable(Switch) != "1") Skip = $"races for minutes; set {Switch}=1 to run it";
     }
 }

@@ -55,6 +55,16 @@ public sealed partial class GameManager : Behaviour
 
     private RemoteConfiguration Remote => RemoteConfigManager.Configuration;
 
+    /// <summary>
+    /// The first level teaches: its own button panel, its banners and the stair lesson. Free mode's
+    /// first segment lays that level's track, but the player races it with the slot buttons and hints
+    /// of any other level.
+    /// </summary>
+    public bool TeachesFirstLevel => !IsFreeModeScene && MissionNo == 0;
+
+    /// <summary>The race running now is the first level's lesson (see <see cref="TeachesFirstLevel"/>), read from the store for the track's zones.</summary>
+    public static bool TeachingNow => DataManager.OnFirstMission && !(Instance is { } gm && gm && gm.IsFreeModeScene);
+
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
@@ -173,7 +183,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The level's three buttons go to the slots; the first level has its own panel instead.</summary>
     public void UIBtnsAssignmentFunc()
     {
-        if (!IsFreeModeScene && MissionNo == 0) return;
+        if (TeachesFirstLevel) return;
         for (int a = 0; a < TempVehicleBtns.Length && a < CurrentLevel!.VehicleIndex.Length; a++)
         {
             var button = VehicleBtns[CurrentLevel.VehicleIndex[a]];
@@ -202,7 +212,8 @@ public sealed partial class GameManager : Behaviour
         CurrentLevel.gameObject.SetActive(true);
         CopyShapeOffers(CurrentLevel);
         Debug.Log("Reseting buttons");
-        if (MissionNo != 0)
+        // on a fresh store too: free mode races with the slot buttons from its first segment on
+        if (!TeachesFirstLevel)
             foreach (var b in VehicleBtns) b?.SetActive(false);
         foreach (var slot in SnapPos) slot?.gameObject.SetActive(true);
         DirectPlayFunc();

@@ -90,7 +90,7 @@ public sealed class PlayerAutopilot : Behaviour
     {
         var gm = GameManager.Instance;
         if (!gm) return null;
-        IEnumerable<GameObject?> slots = !gm!.IsFreeModeScene && gm.MissionNo == 0 && gm.firstMissionBtnPanel
+        IEnumerable<GameObject?> slots = gm!.TeachesFirstLevel && gm.firstMissionBtnPanel
             ? gm.firstMissionBtnPanel!.transform.Children.Select(c => (GameObject?)c.gameObject)
             : gm.TempVehicleBtns;
         foreach (var slot in slots)

@@ -22,7 +22,19 @@ public static class RaceSimulation
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
     /// <summary>Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds has not finished.</summary>
-    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null)
+    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null) =>
+        Headless(seed, contentDirectory, host =>
+        {
+            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction });
+            // the screens that hold the race (the superhero offer) are answered as --autoplay answers them
+            FlowAutopilot.Create(throughResults: false);
+            SceneManager.LoadScene(LevelRaceScene.Name);
+            host.RunFrame(frameTime);
+            return Race(host, list, level, seed, frameTime, timeLimit);
+        });
+
+    /// <summary>Runs <paramref name="run"/> in a headless host of its own that keeps its progress in a throw-away data folder, never the player's.</summary>
+    internal static T Headless<T>(int seed, string? contentDirectory, Func<EngineHost, T> run)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
         try
@@ -35,12 +47,7 @@ public static class RaceSimulation
                 EchoToStandardOutput = false,
                 WriteLogFile = false,
             });
-            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction });
-            // the screens that hold the race (the superhero offer) are answered as --autoplay answers them
-            FlowAutopilot.Create(throughResults: false);
-            SceneManager.LoadScene(LevelRaceScene.Name);
-            host.RunFrame(frameTime);
-            return Race(host, list, level, seed, frameTime, timeLimit);
+            return run(host);
         }
         finally
         {

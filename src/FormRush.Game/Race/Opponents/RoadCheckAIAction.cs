@@ -17,6 +17,6 @@ public sealed class RoadCheckAIAction : Behaviour, ICarAction
         if (isEnter) return;
         isEnter = true;
         PlayerAction.AIRoadCheck(shapeTimerForAi, VehicleNoForAi);
-        if (isTutorialCheck && GameManager.Instance is { } gm && gm) gm.TutorialForCar();
+        if (isTutorialCheck && GameManager.TeachingNow && GameManager.Instance is { } gm && gm) gm.TutorialForCar();
     }
 }

@@ -160,7 +160,7 @@ public sealed partial class PlayerController
         {
             h.isCharacterRunning = true;
             h.canClimbStairs = true;
-            if (!IsAi && DataManager.OnFirstMission) ShowTutorials(car: false, character: false);
+            if (!IsAi && GameManager.TeachingNow) ShowTutorials(car: false, character: false);
             return;
         }
         h.windEffect(false);
@@ -175,7 +175,7 @@ public sealed partial class PlayerController
         Decision?.RandomStairCheckForCharacter(0);
         speed = StairsPushBack;
         if (IsAi) return;
-        if (!DataManager.OnFirstMission) Hint(0, "Player Stuck on Stair");
+        if (!GameManager.TeachingNow) Hint(0, "Player Stuck on Stair");
         else ShowTutorials(car: false, character: true);
     }
 

@@ -16,6 +16,8 @@ public sealed partial class PlayerHandler
 
     private int GameMission => Manager is { } gm && gm ? gm.MissionNo : 0;
 
+    private bool OnFirstLevelPanel => Manager is { } gm && gm && gm.TeachesFirstLevel;
+
     /// <summary>
     /// Asks for shape <paramref name="ShapeNum"/>: the current shape's close animation starts and
     /// its event completes the switch. A later request before the event wins; a request for the
@@ -31,7 +33,7 @@ public sealed partial class PlayerHandler
             CloseCurrentShape();
             return;
         }
-        if (!isAiVehicle && GameMission == 0) HideFirstMissionMarker(currentShapeIndex);
+        if (!isAiVehicle && OnFirstLevelPanel) HideFirstMissionMarker(currentShapeIndex);
     }
 
     private void CloseCurrentShape()
@@ -45,7 +47,7 @@ public sealed partial class PlayerHandler
     {
         var gm = Manager;
         if (!gm) return;
-        if (gm!.MissionNo != 0)
+        if (!gm!.TeachesFirstLevel)
         {
             StartTutTimer = StartAutoMoveTimer = false;
             TutTimer = DefaultTutTimer;
@@ -153,7 +155,7 @@ public sealed partial class PlayerHandler
             cabelTween.OnComplete(() => cabelTween = null);
         }
         if (model != null && a.ModelPitch is { } modelPitch) model.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, modelPitch * MathUtil.Deg2Rad);
-        if (a.StairsTutorial && !isAiVehicle && _dataManager && _dataManager!.MissionNo == 0 && Manager is { } gm && gm)
+        if (a.StairsTutorial && !isAiVehicle && GameManager.TeachingNow && Manager is { } gm && gm)
         {
             gm.carTutorial?.SetActive(false);
             gm.characterTutorial?.SetActive(true);

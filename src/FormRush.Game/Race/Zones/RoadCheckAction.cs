@@ -24,7 +24,7 @@ public sealed class RoadCheckAction : Behaviour, ICarAction
         if (PlayerAction.isCharacter && PlayerAction.speed == PlayerController.RunnerStairsPace)
         {
             PlayerAction.speed = PlayerAction.roadSpeed;
-            if (!PlayerAction.IsAi && isShowTutorial && DataManager.OnFirstMission && GameManager.Instance is { } gm && gm)
+            if (!PlayerAction.IsAi && isShowTutorial && GameManager.TeachingNow && GameManager.Instance is { } gm && gm)
             {
                 gm.characterTutorial?.SetActive(false);
                 gm.carTutorial?.SetActive(true);

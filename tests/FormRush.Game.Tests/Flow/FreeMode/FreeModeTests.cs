@@ -13,9 +13,9 @@ public class FreeModeTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private GameManager LoadFreeMode()
+    private GameManager LoadFreeMode(LevelRequest? request = null)
     {
-        FreeModeRaceScene.Register(new LevelRequest());
+        FreeModeRaceScene.Register(request ?? new LevelRequest());
         SceneManager.LoadScene(FreeModeRaceScene.Name);
         f.Host.Step();
         f.Host.Step();
@@ -157,6 +157,55 @@ public class FreeModeTests : IDisposable
         Assert.Equal(7, f.Data.freeModeMission);
         Assert.Same(back.FreeModeSegments!.Segment(7), back.CurrentLevel);
         Assert.Equal([7], back.FreeModeSegments.Shown);
+    }
+
+    [Fact]
+    public void The_distance_keeps_counting_from_the_first_start_once_the_first_segment_is_released()
+    {
+        var gm = LoadFreeMode();
+        var start = gm.CurrentLevel!.startPos!.position;
+        for (int i = 0; i < 3; i++) PassCheckPoint(gm);
+        Assert.Null(gm.FreeModeSegments!.Segment(0));
+        // the reveal ends with the distance text shown
+        f.Seconds(3f);
+        Assert.True(gm.DistanceText!.activeInHierarchy);
+
+        var text = gm.DistanceText.GetComponent<Text>()!;
+        var seen = new List<(string Text, string Expected)>();
+        for (int i = 0; i < 2; i++)
+        {
+            f.Seconds(1f);
+            seen.Add((text.text, FreeModeDistanceCalculate.Format(System.Numerics.Vector3.Distance(start, gm._playerHandler!.CurrentShape!.transform.position))));
+        }
+        Assert.All(seen, s => Assert.Equal(s.Expected, s.Text));
+        // the racer drives on, and the text with it
+        Assert.NotEqual(seen[0].Text, seen[1].Text);
+    }
+
+    /// <summary>Race seconds of the tutorial level raced by the autopilot, and whether its lessons' banners ever showed.</summary>
+    private bool TutorialBannersShown(GameManager gm, float seconds)
+    {
+        bool shown = false;
+        for (int frame = 0; frame < seconds * 60f; frame++)
+        {
+            f.Host.Step();
+            shown |= gm.carTutorial!.activeInHierarchy || gm.characterTutorial!.activeInHierarchy;
+        }
+        return shown;
+    }
+
+    [Fact]
+    public void The_first_segment_lays_the_tutorial_track_without_its_lessons()
+    {
+        var request = new LevelRequest { Autoplay = FormRush.Game.Simulation.PlayerAutopilot.DefaultReaction };
+        FormRush.Game.Simulation.FlowAutopilot.Create(throughResults: false);
+        var level = f.Load(request);
+        Assert.True(TutorialBannersShown(level, 20f), "the first level shows its lessons");
+
+        var gm = LoadFreeMode(request);
+        Assert.Same(gm.FreeModeSegments!.Segment(0), gm.CurrentLevel);
+        Assert.False(TutorialBannersShown(gm, 20f));
+        Assert.Equal(1, f.Data.freeModeMission);
     }
 
     private static TrackPlan Plan(LevelsData level) => level.GetComponent<LevelTrack>()!.plan!;

@@ -1,0 +1,24 @@
+using FormRush.Game.Simulation;
+using Xunit.Abstractions;
+
+namespace FormRush.Game.Tests.Simulation;
+
+/// <summary>Free mode for half an hour of race time, about a minute of CPU: on a fresh store (the first segment is the tutorial level's track) and past the level that unlocks it.</summary>
+public class FreeModeSoakTests(ITestOutputHelper output)
+{
+    [SlowTheory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Thirty_minutes_of_free_mode_pass_every_checkpoint_store_each_and_keep_memory_flat(int missionNo)
+    {
+        var result = FreeModeSoak.Run(30 * 60, missionNo);
+        output.WriteLine(result.ToString());
+
+        Assert.Null(result.Stuck);
+        Assert.True(result.Errors == 0, result.FirstError);
+        Assert.True(result.CheckPoints >= 30, result.ToString());
+        Assert.True(result.SegmentMatches, result.ToString());
+        Assert.True(result.PlayerOnCurrentSegment, result.ToString());
+        Assert.True(Math.Abs(result.MemoryGrowth) <= 0.10, result.ToString());
+    }
+}
