@@ -59,6 +59,7 @@ internal static class JsonOverwrite
             {
                 return $"field '{path}{field.Name}' ({field.FieldType.Name}): {e.Message}";
             }
+            if (value == null && !SerializedFields.AcceptsNull(field)) return $"field '{path}{field.Name}' ({field.FieldType.Name}): null is not allowed";
             changes.Add(() => field.SetValue(target, value));
         }
         return null;

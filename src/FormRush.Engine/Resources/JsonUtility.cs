@@ -8,7 +8,8 @@ namespace FormRush.Engine;
 /// <summary>
 /// Records to and from JSON by their fields (public, or marked <see cref="SerializeField"/>):
 /// enums as numbers, nested records, arrays and lists. Keys match field names exactly; keys
-/// that name no field are ignored.
+/// that name no field are ignored. A null for a field declared non-nullable, or a number an
+/// enumeration has no name for, does not fit.
 /// </summary>
 public static class JsonUtility
 {
@@ -20,6 +21,8 @@ public static class JsonUtility
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        RespectNullableAnnotations = true,
+        Converters = { new NamedEnumConverter() },
     };
 
     private static readonly JsonSerializerOptions indented = new(Options) { WriteIndented = true, IndentSize = 4 };

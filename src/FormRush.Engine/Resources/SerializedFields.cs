@@ -41,11 +41,23 @@ internal static class SerializedFields
             var p = info.CreateJsonPropertyInfo(f.FieldType, f.Name);
             p.Get = f.GetValue;
             p.Set = f.SetValue;
+            p.IsSetNullable = AcceptsNull(f);
             info.Properties.Add(p);
         }
         var type = info.Type;
         if (!type.IsValueType && !type.IsAbstract && Constructor(type) != null) info.CreateObject = () => NewRecord(type)!;
     }
+
+    /// <summary>Whether the field may hold null: a value type never, a reference as its declaration says.</summary>
+    public static bool AcceptsNull(FieldInfo field) => acceptsNull.GetOrAdd(field, static f =>
+    {
+        if (f.FieldType.IsValueType) return Nullable.GetUnderlyingType(f.FieldType) != null;
+        // the context is not safe for two threads at once
+        lock (nullability) return nullability.Create(f).WriteState != NullabilityState.NotNull;
+    });
+
+    private static readonly ConcurrentDictionary<FieldInfo, bool> acceptsNull = new();
+    private static readonly NullabilityInfoContext nullability = new();
 
     /// <summary>A record made by its parameterless constructor (public or not), so it holds its declared defaults; null when it has none.</summary>
     public static object? NewRecord(Type type) =>

@@ -40,7 +40,7 @@ public class JsonUtilityTests : IDisposable
         { "{\"Offset\":{\"Y\":9}}", s => s.Offset.Y = 9 },
         { "{\"Levels\":[5],\"Units\":[{\"Id\":\"u\"}]}", s => { s.Levels = [5]; s.Units = [new Inner { Id = "u" }]; } },
         { "{\"Mode\":0,\"Ratio\":0.5}", s => { s.Mode = Mode.Off; s.Ratio = 0.5f; } },
-        { "{\"Name\":null,\"Delay\":1,\"Delay\":2}", s => { s.Name = null!; s.Delay = 2; } },
+        { "{\"Delay\":1,\"Delay\":2}", s => s.Delay = 2 },
         { "{\"Property\":99,\"Skipped\":99,\"Fixed\":99,\"secret\":99,\"OnChanged\":null,\"Target\":{}}", _ => { } },
     };
 
@@ -73,6 +73,8 @@ public class JsonUtilityTests : IDisposable
     {
         "{\"Delay\":3,", "not json", "[1,2]", "", "{\"Delay\":3,\"Ratio\":\"fast\"}",
         "{\"Delay\":1,\"Inner\":{\"Count\":\"many\"}}", "{\"Delay\":2.5}", "{\"Delay\":null}", "{\"Mode\":\"On\"}",
+        // the code reads these fields as they are declared: a text, never null, and a mode it has a case for
+        "{\"Name\":null}", "{\"Mode\":7}", "{\"Units\":[{\"Id\":null}]}",
     };
 
     [Theory]
