@@ -58,6 +58,9 @@ public sealed class FullScreenAdView : NativeView
 
     public AdKind Kind => kind;
 
+    /// <summary>Where in the game the ad was asked for.</summary>
+    public string? Placement => placement;
+
     /// <summary>Seconds of the countdown still to run; the full length until the first frame shows the ad.</summary>
     public float SecondsLeft => shownAt is { } at ? Math.Max(0f, at + countdownSeconds - Time.unscaledTime) : countdownSeconds;
 

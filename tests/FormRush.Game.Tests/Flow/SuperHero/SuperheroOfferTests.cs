@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.SuperHero;
+using FormRush.Game.Scenes.Race;
 using FormRush.Game.Tests.Flow;
 
 namespace FormRush.Game.Tests.Flow.SuperHero;
@@ -91,5 +92,60 @@ public class SuperheroOfferTests : IDisposable
         Assert.True(gm.superHeroDialoge!.activeSelf);
         Assert.False(gm._playerHandler!.isStartMovement);
         Assert.NotEqual(Hero, gm._playerHandler.currentShapeIndex);
+    }
+
+    /// <summary>Free mode on the segment of level 6, which offers <see cref="Hero"/>, with <paramref name="missionNo"/> levels won.</summary>
+    private GameManager LoadFreeMode(int missionNo)
+    {
+        f.Remote.Time_To_Show_dialoge = 3f;
+        f.Remote.Time_To_Hide_dialoge = 6f;
+        f.StoreProgress(missionNo);
+        f.Data.SetFreeModeMission(6);
+        FreeModeRaceScene.Register(new LevelRequest());
+        SceneManager.LoadScene(FreeModeRaceScene.Name);
+        f.Host.Step();
+        f.Host.Step();
+        var gm = GameManager.Instance!;
+        Assert.Equal(Hero, gm.CurrentLevel!.superHeroNo);
+        return gm;
+    }
+
+    private static IEnumerable<GameObject> HeroButtons(SuperHeroDialogeFunc o) => [o.HeroOneBtn!, o.HeroTwoBtn!, o.HeroThreeBtn!, o.HeroFourBtn!, o.HeroBtn!];
+
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(0, false)]
+    public void In_free_mode_the_segments_superhero_comes_as_its_locked_button_after_the_delay_with_no_dialogue(int missionNo, bool shown)
+    {
+        var gm = LoadFreeMode(missionNo);
+        var offer = gm.superHeroDialoge!.GetComponent<SuperHeroDialogeFunc>()!;
+        f.Seconds(2.8f);
+        Assert.DoesNotContain(HeroButtons(offer), b => b.activeSelf);
+
+        f.Seconds(0.4f);
+        Assert.Equal(shown ? [HeroButton(offer)] : [], HeroButtons(offer).Where(b => b.activeSelf));
+        if (shown) Assert.True(Locked(HeroButton(offer)));
+        Assert.False(gm.superHeroDialoge.activeSelf);
+        Assert.False(offer.timerRunning);
+        Assert.True(gm._playerHandler!.isStartMovement);
+    }
+
+    [Fact]
+    public void In_free_mode_an_opened_offer_shows_the_button_and_waits_without_a_countdown()
+    {
+        var gm = LoadFreeMode(missionNo: 6);
+        f.Seconds(4f);
+        gm.OpenSuperHeroDialogeFunc(Hero);
+        var offer = gm.superHeroDialoge!.GetComponent<SuperHeroDialogeFunc>()!;
+        f.Seconds(10f);
+        Assert.True(gm.superHeroDialoge.activeSelf);
+        Assert.False(offer.timerRunning);
+        Assert.True(HeroButton(offer).activeSelf);
+        Assert.False(gm._playerHandler!.isStartMovement);
+
+        offer.NoThanksFunc();
+        Assert.True(gm._playerHandler.isStartMovement);
+        f.Seconds(0.5f);
+        Assert.False(gm.superHeroDialoge.activeSelf);
     }
 }
