@@ -63,7 +63,7 @@ public static class FuzzFiles
     /// <summary>JSON built from scratch out of the shipped keys and values and the oddities, as raw text so that duplicate keys and NaN get through.</summary>
     private static Gen<FuzzInput> Structured(string[] keys, string[] texts)
     {
-        var key = Gen.Frequency((8, Gen.Int[0, keys.Length - 1].Select(i => keys[i])), (1, Gen.String[Gen.Char["abcXYZ_é\"\\\u0001"], 0, 6]));
+        var key = Gen.Frequency((8, Gen.Int[0, keys.Length - 1].Select(i => keys[i])), (1, Gen.String[Gen.Char["abcXYZ_é\"\\\u0001\ud800"], 0, 6]));
         var text = Gen.Frequency((4, Gen.Int[0, texts.Length - 1].Select(i => texts[i])), (1, Gen.String[Gen.Char, 0, 12]));
         var scalar = Gen.Frequency(
             (4, Gen.Int[0, Oddities.Numbers.Length - 1].Select(i => Oddities.Numbers[i])),

@@ -11,9 +11,6 @@ namespace FormRush.Engine;
 public sealed class ContentException(string file, string? field, string reason)
     : Exception(OneLine(field == null ? $"{file}: {reason}" : $"{file}: {field}: {reason}"))
 {
-    /// <summary>The longest stretch of a reader's own message kept: it can quote the rest of the file.</summary>
-    private const int QuotedReaderMessage = 120;
-
     public string File { get; } = file;
     public string? Field { get; } = field;
     public string Reason { get; } = reason;
@@ -23,17 +20,8 @@ public sealed class ContentException(string file, string? field, string reason)
     /// reader stopped and the gist of why, without the file's text the reader's message quotes.
     /// The field is where the reader stopped unless <paramref name="field"/> names it.
     /// </summary>
-    public static ContentException NotJson(string file, JsonException e, string what, string? field = null)
-    {
-        var gist = e.Message;
-        int cut = gist.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut < 0) cut = gist.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        if (cut >= 0) gist = gist[..cut];
-        if (gist.Length > QuotedReaderMessage) gist = gist[..QuotedReaderMessage] + "...";
-        var at = e.LineNumber is long line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
-        field ??= string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path;
-        return new ContentException(file, field, $"{what}{at}: {gist}");
-    }
+    public static ContentException NotJson(string file, JsonException e, string what, string? field = null) =>
+        new(file, field ?? (string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path), what + JsonFault.Describe(e));
 
     private static string OneLine(string message)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using FormRush.Engine;
 using FormRush.Sdk.Ump;
 
 namespace FormRush.Sdk.Ads;
@@ -44,31 +45,40 @@ public static class AdSandboxFile
         var changes = new List<Action<AdSandbox>>();
         using (var document = Parse(path))
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException("the file must hold a JSON object");
-            foreach (var property in root.EnumerateObject())
+            try { Plan(document.RootElement, changes); }
+            catch (InvalidOperationException e)
             {
-                switch (property.Name)
-                {
-                    case "closeAfterCountdown":
-                        bool close = Bool(property.Value, property.Name);
-                        changes.Add(s => s.CloseAfterCountdown = close);
-                        break;
-                    case "admob":
-                        ReadNetwork(property.Value, "admob", changes, static s => s.Admob);
-                        break;
-                    case "max":
-                        ReadNetwork(property.Value, "max", changes, static s => s.Max);
-                        break;
-                    case "consent":
-                        ReadConsent(property.Value, changes);
-                        break;
-                    default:
-                        throw new AdSandboxFileException($"unknown key '{property.Name}' (known: closeAfterCountdown, admob, max, consent)");
-                }
+                // the JSON reader's refusal of a text escaped as half a UTF-16 pair ("\ud800")
+                throw new AdSandboxFileException($"holds a text that cannot be read: {e.Message}");
             }
         }
         foreach (var change in changes) change(sandbox);
+    }
+
+    private static void Plan(JsonElement root, List<Action<AdSandbox>> changes)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException("the file must hold a JSON object");
+        foreach (var property in root.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "closeAfterCountdown":
+                    bool close = Bool(property.Value, property.Name);
+                    changes.Add(s => s.CloseAfterCountdown = close);
+                    break;
+                case "admob":
+                    ReadNetwork(property.Value, "admob", changes, static s => s.Admob);
+                    break;
+                case "max":
+                    ReadNetwork(property.Value, "max", changes, static s => s.Max);
+                    break;
+                case "consent":
+                    ReadConsent(property.Value, changes);
+                    break;
+                default:
+                    throw new AdSandboxFileException($"unknown key '{property.Name}' (known: closeAfterCountdown, admob, max, consent)");
+            }
+        }
     }
 
     private static JsonDocument Parse(string path)
@@ -82,7 +92,7 @@ public static class AdSandboxFile
         try { return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException e)
         {
-            throw new AdSandboxFileException($"not valid JSON (line {e.LineNumber + 1}): {e.Message.Split(" Path:")[0]}");
+            throw new AdSandboxFileException("not valid JSON" + JsonFault.Describe(e));
         }
     }
 

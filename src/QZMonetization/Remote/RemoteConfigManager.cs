@@ -84,7 +84,8 @@ public static class RemoteConfigManager
         if (string.IsNullOrWhiteSpace(json)) return null;
         JsonDocument document;
         try { document = JsonDocument.Parse(json); }
-        catch (JsonException) { return null; }
+        // a text code hands over may hold half a UTF-16 pair, which cannot become UTF-8 to be read
+        catch (Exception e) when (e is JsonException or ArgumentException) { return null; }
         if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
         document.Dispose();
         return null;

@@ -50,7 +50,7 @@ public class AdSandboxFileTests : IDisposable
     public static TheoryData<string, string> Broken => new()
     {
         { "[1, 2]", "the file must hold a JSON object" },
-        { """{ "max": { "latency": 2 """, "not valid JSON (line 1)" },
+        { """{ "max": { "latency": 2 """, "not valid JSON (line 1, byte " },
         { """{ "mopub": {} }""", "unknown key 'mopub' (known: closeAfterCountdown, admob, max, consent)" },
         { """{ "consent": { "showError": 3 } }""", "consent.showError must be a text" },
         { """{ "consent": { "region": "eea" } }""", "unknown key 'region' in consent" },

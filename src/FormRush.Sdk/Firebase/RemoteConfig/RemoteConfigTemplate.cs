@@ -1,4 +1,5 @@
 using System.Text.Json;
+using FormRush.Engine;
 
 namespace FormRush.Sdk.Firebase.RemoteConfig;
 
@@ -27,7 +28,7 @@ public static class RemoteConfigTemplate
         }
         catch (JsonException e)
         {
-            throw new FormatException($"{origin} is not valid JSON: {e.Message}", e);
+            throw new FormatException($"{origin} is not valid JSON{JsonFault.Describe(e)}", e);
         }
         using (document)
         {
