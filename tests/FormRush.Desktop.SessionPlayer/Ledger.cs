@@ -9,9 +9,10 @@ namespace FormRush.Desktop.SessionPlayer;
 /// Writes the session's ledger: before each frame's commit, when the frame changed the stored
 /// progress, its state and every change of coins and cash with the reason the game shows for it;
 /// after the commit, that it returned. A change the game shows no reason for is written as
-/// unexplained, for the checking side to refuse.
+/// unexplained, for the checking side to refuse. Each recorded frame's commit can be held back
+/// <c>holdCommit</c>, as a slow disk would, so that kills land between a frame's writes and their commit.
 /// </summary>
-public sealed class Ledger(TextWriter output, int[] prices)
+public sealed class Ledger(TextWriter output, int[] prices, TimeSpan holdCommit)
 {
     private SessionState? last;
     private int frame;
@@ -32,6 +33,7 @@ public sealed class Ledger(TextWriter output, int[] prices)
         output.WriteLine(LedgerLine.PendingLine(frame, now, Explain(last!, now)));
         last = now;
         pending = true;
+        if (holdCommit > TimeSpan.Zero) Thread.Sleep(holdCommit);
     }
 
     /// <summary>Runs once the frame, its commit included, has returned.</summary>
@@ -86,8 +88,8 @@ public sealed class Ledger(TextWriter output, int[] prices)
 
     private int BuiltWorth(SessionState s) => s.Cash(prices) - s[GameKeys.Earning] - s[GameKeys.EarningForMetaData] - s[GameKeys.RemainingCashForMeta];
 
-    /// <summary>The cards whose shape went up a level this frame: a card's price is what its purchase charged.</summary>
+    /// <summary>The cards whose shape went up a level this frame, dealt or put away since: a card's price is what its purchase charged.</summary>
     private static IEnumerable<BtnUpgrade> UpgradesBought(SessionState before, SessionState now) =>
-        EngineObject.FindObjectsOfType<BtnUpgrade>().Where(card =>
-            now[GameKeys.UpgradeLevel(card.vehicleIndex)] > before[GameKeys.UpgradeLevel(card.vehicleIndex)]);
+        (Upgrades.instance?.vehicleBtns ?? []).Select(card => card ? card!.GetComponent<BtnUpgrade>() : null).OfType<BtnUpgrade>()
+            .Where(card => now[GameKeys.UpgradeLevel(card.vehicleIndex)] > before[GameKeys.UpgradeLevel(card.vehicleIndex)]);
 }

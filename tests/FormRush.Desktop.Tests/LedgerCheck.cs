@@ -87,6 +87,14 @@ internal sealed class LedgerCheck(int[] prices)
 
     private static string Line(LedgerLine frame) => string.Join(' ', frame.Changes);
 
+    /// <summary>
+    /// A session holds each recorded frame's commit back for milliseconds, and its commit line
+    /// follows the commit within microseconds: a kill before that line nearly always lands before
+    /// the commit, so a store that keeps such frames more often than not wrote them outside the commit.
+    /// </summary>
+    public void AssertFramesWaitForTheirCommit() =>
+        Assert.True(MidCommit < 4 || MidCommitKept * 2 <= MidCommit, $"frames reached the store before their commit: {this}");
+
     public override string ToString() =>
         $"{Runs} runs, {Frames} frames that moved progress, {BeforeStart} killed before the store opened, {MidCommit} killed between a frame's record and the end of its commit ({MidCommitKept} of them kept the frame), {Rewards} rewards, {FactoriesBought} factories, {UpgradesBought} upgrades, {BundlesPickedUp} bundles picked up";
 }

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using FormRush.Desktop.SessionPlayer;
 using FormRush.Engine;
 using FormRush.Game.City;
-using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
 namespace FormRush.Desktop.Tests;
@@ -19,6 +19,9 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
     public const int EverydayKills = 10, SlowKills = 100;
     /// <summary>Kills land this long after the process starts: its start-up, the splash, races and the city.</summary>
     public static readonly TimeSpan ShortestRun = TimeSpan.FromMilliseconds(100), LongestRun = TimeSpan.FromMilliseconds(3000);
+
+    /// <summary>How long the session holds back the commit of a frame that moved progress, so kills land in between.</summary>
+    public static readonly TimeSpan HoldCommit = TimeSpan.FromMilliseconds(20);
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("formrush-session-crash-").FullName;
 
@@ -37,14 +40,17 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
         var clock = Stopwatch.StartNew();
         for (int run = 0; run < kills; run++)
         {
-            var lines = RunAndKill(seed: run, after: ShortestRun + (LongestRun - ShortestRun) * random.NextDouble());
-            Assert.Equal("ok", IntegrityCheck());
+            // every other kill waits past its moment for the next frame record: about half of those land before its commit
+            var lines = RunAndKill(seed: run, after: ShortestRun + (LongestRun - ShortestRun) * random.NextDouble(),
+                atRecord: run % 2 == 1 ? HoldCommit * 2 * random.NextDouble() : null);
+            Assert.Equal("ok", TestHost.StoreIntegrity(dataDir));
             var before = stored;
             stored = Stored();
             check.Run(lines, before, stored);
         }
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s: {check}; the store ended at {stored.Format()}");
         Assert.True(check.Frames > kills, $"the kills did not land mid-session: {check}");
+        check.AssertFramesWaitForTheirCommit();
         if (kills >= EverydayKills)
             Assert.True(check.Rewards > 0 && check.BundlesPickedUp > 0, $"the session neither won levels nor visited the city: {check}");
         if (kills >= SlowKills)
@@ -63,8 +69,11 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
         return state;
     }
 
-    /// <summary>Runs a session for <paramref name="after"/>, kills it, and returns the ledger lines it wrote.</summary>
-    private List<string> RunAndKill(int seed, TimeSpan after)
+    /// <summary>
+    /// Runs a session for <paramref name="after"/>, then with <paramref name="atRecord"/> on until
+    /// that long after its next frame record, kills it, and returns the ledger lines it wrote.
+    /// </summary>
+    private List<string> RunAndKill(int seed, TimeSpan after, TimeSpan? atRecord)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -72,7 +81,7 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["exec", typeof(Ledger).Assembly.Location, dataDir, seed.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        foreach (var a in (string[])["exec", typeof(Ledger).Assembly.Location, dataDir, seed.ToString(CultureInfo.InvariantCulture), HoldCommit.TotalMilliseconds.ToString(CultureInfo.InvariantCulture)])
             start.ArgumentList.Add(a);
         var wait = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
@@ -85,6 +94,13 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
         try
         {
             while (wait.Elapsed < after && !child.HasExited) Thread.SpinWait(20);
+            if (atRecord is { } extra)
+            {
+                int seen = lines.Count(l => l.StartsWith(LedgerLine.Pending, StringComparison.Ordinal));
+                SpinWait.SpinUntil(() => lines.Count(l => l.StartsWith(LedgerLine.Pending, StringComparison.Ordinal)) > seen || child.HasExited, TimeSpan.FromSeconds(5));
+                var record = Stopwatch.StartNew();
+                while (record.Elapsed < extra) Thread.SpinWait(20);
+            }
         }
         finally
         {
@@ -94,16 +110,7 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
         Assert.True(reader.Wait(TimeSpan.FromSeconds(30)), "the session's ledger did not close after the kill");
         var problems = stderr.Result.Split('\n').Where(l => l.Contains("Exception") || l.Contains("PlayerPrefs")).ToArray();
         Assert.True(problems.Length == 0, string.Join('\n', problems));
-        Assert.True(child.ExitCode != 0 || wait.Elapsed >= after, $"the session ended by itself: {stderr.Result}");
+        Assert.True(child.ExitCode != 0, $"the session ended by itself: {stderr.Result}");
         return [.. lines];
-    }
-
-    private string? IntegrityCheck()
-    {
-        using var c = new SqliteConnection($"Data Source={Path.Combine(dataDir, PlayerPrefs.FileName)};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check";
-        return cmd.ExecuteScalar() as string;
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using FormRush.Engine.PrefsWriter;
-using Microsoft.Data.Sqlite;
 
 namespace FormRush.Engine.Tests.Storage;
 
@@ -22,7 +21,7 @@ public class PrefsCrashTests : IDisposable
             int count = RunAndKill(tag, killAfter: TimeSpan.FromMilliseconds(random.Next(20, 250)));
             reported.Add((tag, count));
 
-            Assert.Equal("ok", IntegrityCheck());
+            Assert.Equal("ok", TestHost.StoreIntegrity(dataDir));
             using var host = new TestHost(dataDirectory: dataDir);
             foreach (var (t, n) in reported) AssertHolds(t, n, $"after run {run}");
             Assert.DoesNotContain(host.Log, l => l.Type != LogType.Log);
@@ -135,14 +134,5 @@ public class PrefsCrashTests : IDisposable
             if (!Process.HasExited) Process.Kill();
             Process.WaitForExit();
         }
-    }
-
-    private string? IntegrityCheck()
-    {
-        using var c = new SqliteConnection($"Data Source={Path.Combine(dataDir, PlayerPrefs.FileName)};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check";
-        return cmd.ExecuteScalar() as string;
     }
 }
