@@ -20,6 +20,7 @@ public static class GameLauncher
             Console.Error.WriteLine(refusal);
             return 2;
         }
+        if (options.Soak is int races) return Soak.SoakCommand.Run(races, options.Seed, options.DataDirectory, Console.Out, Console.Error);
         if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {
@@ -58,11 +59,12 @@ public static class GameLauncher
         return window.Run(options.Frames, options.Screenshot) ? 0 : 1;
     }
 
-    public static EngineHost CreateHost(LaunchOptions options)
+    public static EngineHost CreateHost(LaunchOptions options, bool echoLog = true)
     {
         var host = new EngineHost(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
+            EchoToStandardOutput = echoLog,
             Seed = options.Seed ?? Environment.TickCount,
             Offline = options.Offline,
             StartupAssemblies = StartupAssemblies.From(typeof(GameLauncher).Assembly),

@@ -22,12 +22,13 @@ public sealed class LaunchCommand
     private readonly Option<string?> consentRegion = new("--consent-region") { Description = "Where the consent SDK places this device: eea (asks through its form) or other (asks nothing)", HelpName = "eea|other" };
     private readonly Option<string?> consentChoice = new("--consent-choice") { Description = "Let the consent form answer itself: accept (consent to all) or refuse (consent to nothing)", HelpName = "accept|refuse" };
     private readonly Option<string?> events = new("--events") { Description = "Print the last events of every analytics journal (or of FILE) as a table, then exit", HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<int?> soak = new("--soak") { Description = "Play RACES races headless through the level flow while the SDKs fail at random, then check and print the figures", HelpName = "RACES" };
     private readonly RaceOptions race = new();
     private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -35,6 +36,11 @@ public sealed class LaunchCommand
         {
             if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out var n) && n <= 0)
                 r.AddError("--frames must be 1 or more");
+        });
+        soak.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out var n) && n <= 0)
+                r.AddError("--soak must be 1 race or more");
         });
         race.AddTo(Root, frames, screenshot);
         NotBlank(dataDir, "--data-dir needs a folder");
@@ -76,6 +82,7 @@ public sealed class LaunchCommand
         Scene = result.GetValue(scene),
         ShowEvents = result.GetResult(events) != null,
         EventsFile = result.GetValue(events) is { } journal ? Path.GetFullPath(journal) : null,
+        Soak = result.GetValue(soak),
     };
 
     /// <summary>Why the picture cannot be written at <paramref name="file"/>; null when it can. Only the file's own folder may be made.</summary>
@@ -96,6 +103,12 @@ public sealed class LaunchCommand
 
     private void Validate(CommandResult r)
     {
+        if (r.GetResult(soak) is { Implicit: false })
+        {
+            foreach (var other in new Option[] { frames, screenshot, scene, events, offline, adsSandbox, remoteConfig })
+                if (r.GetResult(other) is { Implicit: false }) r.AddError($"--soak runs its own headless session with its own faults: drop {other.Name}");
+            if (r.GetResult(race.Simulate) is { Implicit: false }) r.AddError("--soak and --simulate are two different runs: choose one");
+        }
         var shot = r.GetResult(screenshot);
         if (shot == null) return;
         var file = shot.Tokens.Count > 0 ? shot.Tokens[^1].Value : null;

@@ -16,6 +16,8 @@ public sealed class RaceOptions
         HelpName = "SECONDS",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    public Option Simulate => simulate;
+
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
     private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new (default: the remote switch; old for --simulate)" };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };

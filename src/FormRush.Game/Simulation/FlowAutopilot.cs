@@ -8,7 +8,9 @@ namespace FormRush.Game.Simulation;
 /// <summary>
 /// Stands in for the player on every screen of the level flow: touches nothing while an ad covers
 /// the game (under --autoplay the ad closes itself after its countdown), taps to play, goes on
-/// without the superhero, and takes the plain reward on the result screens. It looks at a control
+/// without the superhero, and takes the plain reward on the result screens; or, at
+/// <see cref="videoChance"/>, takes an offer's video instead (once a screen: after a video that
+/// paid nothing it takes the plain choice). It looks at a control
 /// for a moment before pressing it, as a player would, so the screens' animations play.
 /// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
 /// </summary>
@@ -18,16 +20,24 @@ public sealed class FlowAutopilot : Behaviour
 
     /// <summary>Whether it also takes the result screens on to the next level; a simulated race ends at the finish.</summary>
     public bool throughResults = true;
+    /// <summary>Share of offers where it asks for the video, 0 to 1; drawn from a source seeded by the host's seed.</summary>
+    public float videoChance;
     private Button? seen;
     private float seenAt;
+    private System.Random? choices;
+    // the offer last decided on (by its plain choice), and what was decided
+    private Button? offer;
+    private Button? video;
 
     /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
-    public static FlowAutopilot Create(bool throughResults = true)
+    public static FlowAutopilot Create(bool throughResults = true, float videoChance = 0f)
     {
         var go = new GameObject("Flow Autopilot");
         DontDestroyOnLoad(go);
         var pilot = go.AddComponent<FlowAutopilot>();
         pilot.throughResults = throughResults;
+        pilot.videoChance = videoChance;
+        pilot.choices = new System.Random(EngineHost.Current.Options.Seed);
         return pilot;
     }
 
@@ -41,6 +51,9 @@ public sealed class FlowAutopilot : Behaviour
             return;
         }
         if (seen == null || Time.unscaledTime - seenAt < LookTime) return;
+        // one video an offer: should it pay nothing, the screen is still there and the plain choice is next
+        if (seen == video) video = null;
+        else if (seen == offer) offer = null;
         seen.onClick.Invoke();
         seen = null;
     }
@@ -55,10 +68,23 @@ public sealed class FlowAutopilot : Behaviour
         if (gm == null) return null;
         if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
-        if (gm.superHeroDialoge is { } offer && offer && offer.activeInHierarchy) return Usable(offer.GetComponent<SuperHeroDialogeFunc>()?.noThanksBtn);
+        if (gm.superHeroDialoge is { } hero && hero && hero.activeInHierarchy && hero.GetComponent<SuperHeroDialogeFunc>() is { } h)
+            return Offer(Usable(h.freeRvBtn), Usable(h.noThanksBtn));
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
-        return Usable(v.okBtn) ?? Usable(v.nothanksbrewardBtn)
-            ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Usable(v.noThanksBtn?.gameObject) : null);
+        return Usable(v.okBtn) ?? Offer(Usable(v.GetItNowBtn), Usable(v.nothanksbrewardBtn))
+            ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Offer(Usable(v.doubleRewardBtn?.gameObject), Usable(v.noThanksBtn?.gameObject)) : null);
+    }
+
+    /// <summary>The plain choice, or its video alternative when the draw for this offer says so.</summary>
+    private Button? Offer(Button? withVideo, Button? plain)
+    {
+        if (plain == null || withVideo == null) return plain;
+        if (plain != offer)
+        {
+            offer = plain;
+            video = choices != null && choices.NextDouble() < videoChance ? withVideo : null;
+        }
+        return video ?? plain;
     }
 
     private static Button? Usable(GameObject? control) =>

@@ -15,4 +15,6 @@ public enum AdLoadFailure
     Timeout,
     /// <summary>Something went wrong inside the SDK.</summary>
     Internal,
+    /// <summary>The SDK drops the request: no callback ever comes, and it takes the next load as if none were under way.</summary>
+    NoAnswer,
 }

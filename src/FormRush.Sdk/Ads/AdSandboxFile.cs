@@ -33,9 +33,11 @@ public static class AdSandboxFile
         ["network-error"] = AdLoadFailure.NetworkError,
         ["timeout"] = AdLoadFailure.Timeout,
         ["internal"] = AdLoadFailure.Internal,
+        ["no-answer"] = AdLoadFailure.NoAnswer,
     };
 
-    private static readonly string[] FormatKeys = ["latency", "fillRate", "failure", "revenue", "countdown", "refresh"];
+    private static readonly string[] FormatKeys = ["latency", "fillRate", "failure", "revenue", "countdown", "refresh", "faults"];
+    private static readonly string[] FaultKeys = ["noFill", "timeout", "error", "noAnswer", "closedEarly", "outOfOrder"];
     private static readonly string[] MaxOnlyKeys = ["countryCode", "startSucceeds", "mediatedNetwork"];
 
     /// <summary>Applies <paramref name="path"/> to <paramref name="sandbox"/>; on any problem changes nothing and throws one message naming it.</summary>
@@ -216,9 +218,36 @@ public static class AdSandboxFile
                 if (!FailureNames.TryGetValue(text, out var failure))
                     throw new AdSandboxFileException($"{where} must be one of {string.Join(", ", FailureNames.Keys)}, was \"{text}\"");
                 return f => f.Failure = failure;
+            case "faults":
+                var faults = Faults(value, where);
+                return f => f.Faults = faults;
             default:
                 return null;
         }
+    }
+
+    /// <summary>A "faults" object: each key a share of requests from 0 to 1; the load faults together, and the show faults together, at most 1.</summary>
+    private static AdFaultRates Faults(JsonElement value, string where)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException($"{where} must be an object");
+        var rates = AdFaultRates.None;
+        foreach (var key in value.EnumerateObject())
+        {
+            float share = (float)Number(key.Value, where + "." + key.Name, 0, 1);
+            rates = key.Name switch
+            {
+                "noFill" => rates with { NoFill = share },
+                "timeout" => rates with { Timeout = share },
+                "error" => rates with { Error = share },
+                "noAnswer" => rates with { NoAnswer = share },
+                "closedEarly" => rates with { ClosedEarly = share },
+                "outOfOrder" => rates with { OutOfOrder = share },
+                _ => throw Unknown(key.Name, where, FaultKeys),
+            };
+        }
+        if (rates.LoadFaults > 1f) throw new AdSandboxFileException($"{where}: noFill, timeout, error and noAnswer add up to more than 1");
+        if (rates.ShowFaults > 1f) throw new AdSandboxFileException($"{where}: closedEarly and outOfOrder add up to more than 1");
+        return rates;
     }
 
     private static AdSandboxFileException Unknown(string key, string where, IEnumerable<string> known) =>

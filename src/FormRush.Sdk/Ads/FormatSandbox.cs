@@ -18,6 +18,9 @@ public sealed class FormatSandbox
     /// <summary>Full-screen formats: seconds before the close control appears (a rewarded video's length).</summary>
     public float CountdownSeconds { get; set; }
 
+    /// <summary>Faults drawn at random for each request, on top of <see cref="Failure"/> and the fill rate.</summary>
+    public AdFaultRates Faults { get; set; } = AdFaultRates.None;
+
     /// <summary>Banners and MRECs: seconds between refreshes while refreshing.</summary>
     public float RefreshSeconds { get; set; } = 30f;
 

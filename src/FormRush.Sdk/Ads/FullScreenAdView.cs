@@ -25,12 +25,15 @@ public sealed class FullScreenAdView : NativeView
     private readonly float countdownSeconds;
     private readonly Color brand;
     private readonly bool closeAfterCountdown;
+    // a show the sandbox cuts short closes itself this many seconds in
+    private readonly float? closesEarlyAt;
+    private int video = -1;
     private readonly Action onClicked;
     private readonly Action onRewardEarned;
     private readonly Action onClosed;
     private float? shownAt;
 
-    public FullScreenAdView(string network, AdKind kind, string adUnitId, string? placement, FormatSandbox format, Color brand,
+    public FullScreenAdView(string network, AdKind kind, string adUnitId, string? placement, FormatSandbox format, ShowFault fault, Color brand,
         Action onClicked, Action onRewardEarned, Action onClosed)
     {
         this.network = network;
@@ -40,6 +43,7 @@ public sealed class FullScreenAdView : NativeView
         countdownSeconds = Math.Max(0f, format.CountdownSeconds);
         this.brand = brand;
         closeAfterCountdown = AdSandbox.Current.CloseAfterCountdown;
+        if (fault == ShowFault.ClosedEarly) closesEarlyAt = AdSandbox.Current.EarlyCloseAt(countdownSeconds);
         this.onClicked = onClicked;
         this.onRewardEarned = onRewardEarned;
         this.onClosed = onClosed;
@@ -72,6 +76,7 @@ public sealed class FullScreenAdView : NativeView
     public void Present()
     {
         Showing = this;
+        if (kind == AdKind.Rewarded) video = RewardedVideoLog.Current.Presented();
         NativeViews.Show(this);
     }
 
@@ -92,10 +97,15 @@ public sealed class FullScreenAdView : NativeView
     public override void Update(float unscaledTime)
     {
         shownAt ??= unscaledTime;
-        if (!CountdownDone) return;
+        if (!CountdownDone)
+        {
+            if (unscaledTime - shownAt >= closesEarlyAt) Close();
+            return;
+        }
         if (kind == AdKind.Rewarded && !RewardEarned)
         {
             RewardEarned = true;
+            RewardedVideoLog.Current.Finished(video);
             onRewardEarned();
         }
         if (closeAfterCountdown) Close();

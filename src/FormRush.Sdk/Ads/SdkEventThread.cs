@@ -14,6 +14,7 @@ public sealed class SdkEventThread
     // the host's flow of control, so that handlers on the SDK's thread find this host, not the one made last
     private readonly ExecutionContext? hostFlow;
     private bool draining;
+    private int scattered;
 
     public SdkEventThread(EngineHost host)
     {
@@ -46,7 +47,7 @@ public sealed class SdkEventThread
 
     private bool Busy
     {
-        get { lock (pending) return draining; }
+        get { lock (pending) return draining || Volatile.Read(ref scattered) > 0; }
     }
 
     /// <summary>Deliver on the game's main thread instead (during the next frame).</summary>
@@ -66,6 +67,30 @@ public sealed class SdkEventThread
             draining = true;
         }
         ThreadPool.UnsafeQueueUserWorkItem(static self => self.DrainInHostFlow(), this, preferLocal: false);
+    }
+
+    /// <summary>
+    /// Delivers <paramref name="events"/> as a faulty SDK does: each on a background thread of its
+    /// own, all at once, so they arrive in no set order, whatever <see cref="OnMainThread"/> says.
+    /// </summary>
+    public void RaiseOutOfOrder(IEnumerable<Action> events)
+    {
+        foreach (var raise in events)
+        {
+            Interlocked.Increment(ref scattered);
+            ThreadPool.UnsafeQueueUserWorkItem(static state =>
+            {
+                var (self, raise) = ((SdkEventThread, Action))state!;
+                try { self.InHostFlow(raise); }
+                finally { Interlocked.Decrement(ref self.scattered); }
+            }, (this, raise));
+        }
+    }
+
+    private void InHostFlow(Action raise)
+    {
+        if (hostFlow == null) Run(raise);
+        else ExecutionContext.Run(hostFlow, static state => Run((Action)state!), raise);
     }
 
     private void DrainInHostFlow()

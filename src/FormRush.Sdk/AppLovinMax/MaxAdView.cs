@@ -82,6 +82,12 @@ internal sealed class MaxAdView
         var callbacks = sdk.Callbacks(kind);
         if (AdSandbox.Current.Decide(sdk.Sandbox, kind) is { } failure)
         {
+            // a dropped request leaves the view as it was until its next refresh
+            if (failure == AdLoadFailure.NoAnswer)
+            {
+                ScheduleRefresh();
+                return;
+            }
             var error = ErrorInfo.For(failure);
             sdk.Events.Raise(() => callbacks.LoadFailed(adUnitId, error));
             ScheduleRefresh();

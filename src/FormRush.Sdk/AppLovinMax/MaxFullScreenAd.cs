@@ -41,6 +41,7 @@ internal sealed class MaxFullScreenAd(MaxStandIn sdk, AdKind kind, string adUnit
         if (AdSandbox.Current.Decide(sdk.Sandbox, kind) is { } failure)
         {
             state = State.Idle;
+            if (failure == AdLoadFailure.NoAnswer) return;
             var error = ErrorInfo.For(failure);
             sdk.Events.Raise(() => callbacks.LoadFailed(adUnitId, error));
             return;
@@ -63,16 +64,18 @@ internal sealed class MaxFullScreenAd(MaxStandIn sdk, AdKind kind, string adUnit
         }
         state = State.Showing;
         shows++;
-        var view = new FullScreenAdView(MaxStandIn.Name, kind, adUnitId, placement, format, MaxStandIn.Brand,
-            onClicked: () => sdk.Events.Raise(() => callbacks.Clicked(adUnitId, info)),
-            onRewardEarned: () => sdk.Events.Raise(() => callbacks.ReceivedReward(adUnitId, new Reward("coins", 1), info)),
+        var fault = AdSandbox.Current.DecideShow(sdk.Sandbox, kind);
+        var events = new ShowEvents(sdk.Events, fault);
+        var view = new FullScreenAdView(MaxStandIn.Name, kind, adUnitId, placement, format, fault, MaxStandIn.Brand,
+            onClicked: () => events.Raise(() => callbacks.Clicked(adUnitId, info)),
+            onRewardEarned: () => events.Raise(() => callbacks.ReceivedReward(adUnitId, new Reward("coins", 1), info)),
             onClosed: () =>
             {
                 state = State.Idle;
-                sdk.Events.Raise(() => callbacks.Hidden(adUnitId, info));
+                events.RaiseClosed(() => callbacks.Hidden(adUnitId, info));
             });
         view.Present();
-        sdk.Events.Raise(() =>
+        events.Raise(() =>
         {
             callbacks.Displayed(adUnitId, info);
             callbacks.RevenuePaid(adUnitId, info);

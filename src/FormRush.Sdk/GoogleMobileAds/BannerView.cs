@@ -67,6 +67,12 @@ public sealed class BannerView
         if (destroyed || generation != loadGeneration) return;
         if (AdSandbox.Current.Decide(sdk.Sandbox, kind) is { } failure)
         {
+            // a dropped request leaves the view as it was until its next refresh
+            if (failure == AdLoadFailure.NoAnswer)
+            {
+                ScheduleRefresh();
+                return;
+            }
             var error = LoadAdError.For(failure);
             sdk.Events.Raise(() => OnBannerAdLoadFailed?.Invoke(error));
             ScheduleRefresh();

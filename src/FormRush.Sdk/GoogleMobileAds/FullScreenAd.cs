@@ -53,6 +53,7 @@ public abstract class FullScreenAd
         {
             if (AdSandbox.Current.Decide(sdk.Sandbox, ad.kind) is { } failure)
             {
+                if (failure == AdLoadFailure.NoAnswer) return;
                 var error = LoadAdError.For(failure);
                 sdk.Events.Raise(() => callback(null, error));
                 return;
@@ -79,16 +80,18 @@ public abstract class FullScreenAd
         shown = true;
         var format = sdk.Sandbox[kind];
         var paid = AdValue.FromDollars(format.Revenue);
-        var view = new FullScreenAdView(AdmobStandIn.Name, kind, adUnitId, null, format, AdmobStandIn.Brand,
-            onClicked: () => sdk.Events.Raise(() => OnAdClicked?.Invoke()),
+        var fault = AdSandbox.Current.DecideShow(sdk.Sandbox, kind);
+        var events = new ShowEvents(sdk.Events, fault);
+        var view = new FullScreenAdView(AdmobStandIn.Name, kind, adUnitId, null, format, fault, AdmobStandIn.Brand,
+            onClicked: () => events.Raise(() => OnAdClicked?.Invoke()),
             onRewardEarned: () =>
             {
                 var reward = new Reward("coins", 1);
-                if (userRewardEarnedCallback != null) sdk.Events.Raise(() => userRewardEarnedCallback(reward));
+                if (userRewardEarnedCallback != null) events.Raise(() => userRewardEarnedCallback(reward));
             },
-            onClosed: () => sdk.Events.Raise(() => OnAdFullScreenContentClosed?.Invoke()));
+            onClosed: () => events.RaiseClosed(() => OnAdFullScreenContentClosed?.Invoke()));
         view.Present();
-        sdk.Events.Raise(() =>
+        events.Raise(() =>
         {
             OnAdFullScreenContentOpened?.Invoke();
             OnAdImpressionRecorded?.Invoke();

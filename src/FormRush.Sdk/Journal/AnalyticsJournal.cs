@@ -44,15 +44,18 @@ public static class AnalyticsJournal
             json.WriteEndObject();
         }
         var path = PathOf(fileName);
+        // the line goes out in one write, so a failing disk leaves no line without its end
+        buffer.Write("\n"u8);
         var failing = FailingFiles;
+        var refusals = JournalRefusals.Current;
         lock (gate)
         {
             try
             {
+                if (refusals.RefuseNext()) throw new IOException("the write was refused");
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file.Write(buffer.WrittenSpan);
-                file.WriteByte((byte)'\n');
                 if (failing.files.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,6 +15,13 @@ public static partial class AdsManager
         return false;
     }
 
+    /// <summary>Raised on the main thread with the placement each time a rewarded video's reward is handed to the game.</summary>
+    public static event Action<string>? RewardGranted
+    {
+        add => S.RewardGranted += value;
+        remove => S.RewardGranted -= value;
+    }
+
     /// <summary>
     /// Shows a rewarded video; <paramref name="UserReward"/> runs only when the reward was earned.
     /// A refused request shows a toast instead.
@@ -31,14 +38,12 @@ public static partial class AdsManager
             if (!network.IsInitialized) continue;
             if (network.GetAdType<RewardedAdUnit>() is not { } unit || !unit.HasRewarded(true)) continue;
 
-            var onRewarded = UserReward;
-            if (RemoteConfigManager.Configuration.DelayInterstitialOnRewardedAd)
+            bool extendInterstitial = RemoteConfigManager.Configuration.DelayInterstitialOnRewardedAd;
+            void onRewarded()
             {
-                onRewarded = () =>
-                {
-                    UserReward?.Invoke();
-                    ExtendInterstitialTime();
-                };
+                S.RewardGranted?.Invoke(placementName);
+                UserReward?.Invoke();
+                if (extendInterstitial) ExtendInterstitialTime();
             }
             ExtendAppOpenTime();
             unit.ShowRewarded(placementName, onRewarded);

@@ -28,6 +28,7 @@ public static partial class AdsManager
         public float InterstitialTimer;
         public float AppOpenTimer = 10f;
         public int NextAppOpenDelay = 10;
+        public Action<string>? RewardGranted;
     }
 
     private static State S

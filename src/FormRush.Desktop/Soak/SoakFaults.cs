@@ -1,0 +1,31 @@
+using FormRush.Sdk.Ads;
+
+namespace FormRush.Desktop.Soak;
+
+/// <summary>How often things go wrong in a soak run: every ad format of both networks, and the analytics journals.</summary>
+public sealed record SoakFaults
+{
+    public AdFaultRates Ads { get; init; } = new()
+    {
+        NoFill = 0.10f,
+        Timeout = 0.05f,
+        Error = 0.05f,
+        NoAnswer = 0.05f,
+        ClosedEarly = 0.15f,
+        OutOfOrder = 0.25f,
+    };
+
+    /// <summary>Share of analytics journal writes refused.</summary>
+    public float JournalRefusals { get; init; } = 0.05f;
+
+    /// <summary>Mean seconds of real time the internet stays on, then off, between switches.</summary>
+    public float MeanOnlineSeconds { get; init; } = 40f;
+    public float MeanOfflineSeconds { get; init; } = 3f;
+
+    public void ApplyTo(AdSandbox sandbox)
+    {
+        foreach (var network in new[] { sandbox.Admob, sandbox.Max })
+            network.ForEveryFormat(f => f.Faults = Ads);
+        Sdk.Journal.JournalRefusals.Current.Rate = JournalRefusals;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Text;
+using FormRush.Sdk.Ads;
+
+namespace FormRush.Desktop.Soak;
+
+/// <summary>What a soak run measured, and the checks it must pass.</summary>
+public sealed class SoakReport
+{
+    private readonly object gate = new();
+    private readonly List<string> exceptions = new();
+    private readonly List<double> raceSeconds = new();
+
+    public int Races { get; init; }
+    public int Seed { get; init; }
+    public int RacesRun => raceSeconds.Count;
+    public long Frames { get; private set; }
+    public double SlowestFrameMs { get; private set; }
+    public double WallSeconds { get; set; }
+    public int EscapedFrames { get; private set; }
+    public int ExceptionsLogged { get; private set; }
+    public string? Stalled { get; set; }
+    public RewardAudit? Rewards { get; set; }
+    public int VideosShown { get; set; }
+    public int VideosWatched { get; set; }
+    public int UnpaidVideos { get; set; }
+    public ConnectivitySwitch? Internet { get; set; }
+    public int JournalWritesRefused { get; set; }
+    public JournalCheck.Result? Journals { get; set; }
+    public string Store { get; set; } = "not checked";
+    public long MemoryAfterBaseline { get; set; }
+    public long MemoryAfterLast { get; set; }
+    public string AdFaults { get; private set; } = "";
+
+    public void Frame(double milliseconds)
+    {
+        Frames++;
+        if (milliseconds > SlowestFrameMs) SlowestFrameMs = milliseconds;
+    }
+
+    public void RaceWon(double wallSeconds) => raceSeconds.Add(wallSeconds);
+
+    public void EscapedFrame(Exception e)
+    {
+        EscapedFrames++;
+        Keep("escaped a frame: " + e);
+    }
+
+    /// <summary>From any thread: the engine's console saw an exception.</summary>
+    public void LoggedException(string message)
+    {
+        lock (gate) ExceptionsLogged++;
+        Keep(message);
+    }
+
+    private void Keep(string message)
+    {
+        lock (gate)
+            if (exceptions.Count < 5) exceptions.Add(message.Length > 600 ? message[..600] + " ..." : message);
+    }
+
+    public void CountFaults(AdSandbox sandbox) => AdFaults = string.Create(CultureInfo.InvariantCulture,
+        $"loads failed by fault: {sandbox.Drawn(AdLoadFailure.NoFill)} no fill, {sandbox.Drawn(AdLoadFailure.Timeout)} timeout, "
+        + $"{sandbox.Drawn(AdLoadFailure.NetworkError) + sandbox.Drawn(AdLoadFailure.Internal)} error, {sandbox.Drawn(AdLoadFailure.NoAnswer)} never answered; "
+        + $"shows: {sandbox.Drawn(ShowFault.ClosedEarly)} closed early, {sandbox.Drawn(ShowFault.OutOfOrder)} callbacks out of order, {sandbox.Drawn(ShowFault.None)} as usual");
+
+    public double MemoryChange => MemoryAfterBaseline > 0 ? (double)(MemoryAfterLast - MemoryAfterBaseline) / MemoryAfterBaseline : double.NaN;
+
+    /// <summary>Each check with whether it held and what was seen.</summary>
+    public IEnumerable<(string Check, bool Held, string Seen)> Checks()
+    {
+        var rewards = Rewards;
+        yield return ("every race through the flow", Stalled == null && RacesRun == Races, Stalled ?? $"{RacesRun} of {Races} races won");
+        yield return ("no exception escapes a frame", EscapedFrames == 0 && ExceptionsLogged == 0,
+            $"{EscapedFrames} escaped, {ExceptionsLogged} caught and logged by the engine");
+        yield return ("no reward without a watched video", rewards is { WithoutWatchedVideo: 0 }, $"{rewards?.WithoutWatchedVideo} of {rewards?.Granted} rewards");
+        yield return ("never two rewards for one video", rewards is { Repeated: 0 }, $"{rewards?.Repeated} repeated");
+        yield return ("the game never waits for an SDK", Stalled == null, Fixed($"slowest frame {SlowestFrameMs:0.0} ms"));
+        yield return ("journals are JSON lines", Journals is { Invalid: 0, Files: > 0 },
+            Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}" : "not checked");
+        yield return ("prefs.db passes integrity_check", Store == "ok", Store);
+        yield return ("memory within 10 % of race " + SoakRun.BaselineRace(Races), Math.Abs(MemoryChange) <= 0.10,
+            Fixed($"{Mb(MemoryAfterBaseline)} after race {SoakRun.BaselineRace(Races)}, {Mb(MemoryAfterLast)} after the last ({MemoryChange:+0.0%;-0.0%})"));
+    }
+
+    public bool Passed => Checks().All(c => c.Held);
+
+    public string ProgressLine() => Fixed($"soak: {RacesRun} of {Races} races, {Frames} frames, slowest frame {SlowestFrameMs:0.0} ms, {ExceptionsLogged + EscapedFrames} exceptions");
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        double perRace = RacesRun > 0 ? raceSeconds.Sum() / RacesRun : 0, slowestRace = RacesRun > 0 ? raceSeconds.Max() : 0;
+        text.AppendLine(Fixed($"soak: {RacesRun} races, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s"));
+        text.AppendLine("ads: " + AdFaults);
+        text.AppendLine(Fixed($"rewarded videos: {VideosShown} shown, {VideosWatched} watched to the end, {Rewards?.Granted} rewards granted, {UnpaidVideos} watched videos unpaid"));
+        text.AppendLine(Fixed($"internet switched off {Internet?.SwitchedOff} times ({Internet?.OfflineSeconds:0} s offline); {JournalWritesRefused} analytics writes refused"));
+        foreach (var (check, held, seen) in Checks()) text.AppendLine($"{(held ? "ok  " : "FAIL")} {check}: {seen}");
+        lock (gate)
+            foreach (var e in exceptions) text.AppendLine("  " + e);
+        text.Append(Passed ? "soak passed" : "soak FAILED");
+        return text.ToString();
+    }
+
+    private static string Mb(long bytes) => Fixed($"{bytes / 1048576.0:0.0} MB");
+
+    private static string Fixed(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Simulation;
+using FormRush.Sdk.Ads;
+using FormRush.Sdk.Journal;
+using QZMonetization;
+
+namespace FormRush.Desktop.Soak;
+
+/// <summary>
+/// Plays races headless through the real level flow, with the autopilots, while the ad
+/// stand-ins fail at random, the analytics journals refuse writes and the internet comes and
+/// goes; then checks what must hold whatever the SDKs do (see <see cref="SoakReport"/>).
+/// </summary>
+public static class SoakRun
+{
+    /// <summary>Races after which the memory is first measured; the last race's must stay within 10 % of it.</summary>
+    public const int MemoryBaselineRace = 100;
+    /// <summary>Share of offers the autopilot takes the video for.</summary>
+    public const float VideoChance = 0.5f;
+    /// <summary>Seconds of game time with no race won after which the flow counts as stuck.</summary>
+    public const float StallSeconds = 600f;
+
+    /// <summary>
+    /// Runs <paramref name="races"/> races in <paramref name="dataDirectory"/> (a fresh folder of
+    /// its own when null, deleted afterwards), writing a line of progress every so often.
+    /// </summary>
+    public static SoakReport Run(int races, int seed, string? dataDirectory, SoakFaults faults, TextWriter progress)
+    {
+        bool throwAway = dataDirectory == null;
+        var folder = dataDirectory ?? Directory.CreateTempSubdirectory("formrush-soak-").FullName;
+        try { return Play(races, seed, folder, faults, progress); }
+        finally
+        {
+            if (throwAway) TryDelete(folder);
+        }
+    }
+
+    private static SoakReport Play(int races, int seed, string folder, SoakFaults faults, TextWriter progress)
+    {
+        Directory.CreateDirectory(folder);
+        // the video doubling of the cash is on, so the calculation screen's video is on offer too
+        var remote = Path.Combine(folder, "soak-remote-config.json");
+        File.WriteAllText(remote, """{ "AdsSettings": { "Remove_2x": false, "NextInterstitialDelay": 5 } }""");
+        var options = new LaunchOptions
+        {
+            Headless = true,
+            Frames = int.MaxValue,
+            DataDirectory = folder,
+            Seed = seed,
+            RemoteConfigFile = remote,
+            Race = new RaceLaunch { Autoplay = PlayerAutopilot.DefaultReaction },
+        };
+        var report = new SoakReport { Races = races, Seed = seed };
+        var wall = Stopwatch.StartNew();
+        using (var host = GameLauncher.CreateHost(options, echoLog: false))
+        {
+            host.Console.MessageLogged += (message, type) =>
+            {
+                if (type == LogType.Exception) report.LoggedException(message);
+            };
+            faults.ApplyTo(AdSandbox.Current);
+            var internet = new ConnectivitySwitch(seed, faults.MeanOnlineSeconds, faults.MeanOfflineSeconds);
+            var rewards = new RewardAudit();
+            var videos = RewardedVideoLog.Current;
+            AdsManager.RewardGranted += _ => rewards.Granting(videos);
+            Scenes.RegisterAll(SimulationCommand.Request(options.Race));
+            FlowAutopilot.Create(videoChance: VideoChance);
+            PrivacyPanelAutopilot.Start(host);
+            SceneManager.LoadScene(Scenes.Start);
+            RaceLoop(host, races, internet, report, progress);
+            report.Rewards = rewards;
+            report.VideosShown = videos.Shown;
+            report.VideosWatched = videos.WatchedCount;
+            report.UnpaidVideos = rewards.Unpaid(videos);
+            report.Internet = internet;
+            report.JournalWritesRefused = JournalRefusals.Current.Refused;
+            report.CountFaults(AdSandbox.Current);
+            // SDK threads still delivering must not write into a folder being closed
+            SdkEventThread.WaitUntilDelivered(host, TimeSpan.FromSeconds(5));
+        }
+        report.WallSeconds = wall.Elapsed.TotalSeconds;
+        report.Journals = JournalCheck.Run(folder);
+        report.Store = StoreCheck.Run(folder);
+        return report;
+    }
+
+    private static void RaceLoop(EngineHost host, int races, ConnectivitySwitch internet, SoakReport report, TextWriter progress)
+    {
+        GameManager? counted = null;
+        var frame = new Stopwatch();
+        var race = Stopwatch.StartNew();
+        int stallFrames = (int)(StallSeconds / GameLauncher.HeadlessDelta), sinceWin = 0;
+        while (report.RacesRun < races)
+        {
+            internet.Step();
+            frame.Restart();
+            try { host.RunFrame(GameLauncher.HeadlessDelta); }
+            catch (Exception e) { report.EscapedFrame(e); }
+            report.Frame(frame.Elapsed.TotalMilliseconds);
+            if (++sinceWin > stallFrames)
+            {
+                report.Stalled = $"no race won in {StallSeconds:0} s of game time after race {report.RacesRun} ({Where()})";
+                return;
+            }
+            // a race is won once its result panel is up; each level's controller is new
+            if (GameManager.Instance is not { } gm || gm == counted || gm.victoryPanel is not { activeInHierarchy: true }) continue;
+            counted = gm;
+            sinceWin = 0;
+            report.RaceWon(race.Elapsed.TotalSeconds);
+            race.Restart();
+            if (report.RacesRun == BaselineRace(races)) report.MemoryAfterBaseline = GC.GetTotalMemory(forceFullCollection: true);
+            if (report.RacesRun % 50 == 0) progress.WriteLine(report.ProgressLine());
+        }
+        report.MemoryAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>The race after which memory is first measured: the hundredth, or halfway in a shorter run.</summary>
+    public static int BaselineRace(int races) => Math.Min(MemoryBaselineRace, Math.Max(1, races / 2));
+
+    private static string Where()
+    {
+        var covered = FullScreenAdView.Showing is { } ad ? $"{ad.Kind} ad up" : "no ad up";
+        var online = Application.internetReachability == NetworkReachability.NotReachable ? "offline" : "online";
+        return $"scene {SceneManager.GetActiveScene().name}, {covered}, {online}";
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
