@@ -27,4 +27,20 @@ public class AnalyticsJournalTests : IDisposable
         Assert.Single(Journal.Read(FirebaseAnalytics.JournalFile));
         Assert.Contains(host.Messages(LogType.Log), l => l.StartsWith("firebase.jsonl: events are recorded again", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Refused_writes_leave_out_whole_lines_at_the_set_rate_and_the_rest_stay_valid()
+    {
+        var refusals = JournalRefusals.Current;
+        refusals.Rate = 0.3f;
+        for (int i = 0; i < 400; i++) FirebaseAnalytics.LogEvent("Shop_" + i);
+
+        var lines = File.ReadAllLines(AnalyticsJournal.PathOf(FirebaseAnalytics.JournalFile));
+        Assert.Equal(400, lines.Length + refusals.Refused);
+        Assert.InRange(refusals.Refused, 80, 160);
+        // every line parses: a refusal never leaves part of one
+        Assert.Equal(lines.Length, Journal.Read(FirebaseAnalytics.JournalFile).Count);
+        Assert.Contains(host.Messages(LogType.Warning), w => w.EndsWith("cannot be written: the write was refused", StringComparison.Ordinal));
+        Assert.Throws<ArgumentOutOfRangeException>(() => refusals.Rate = float.NaN);
+    }
 }

@@ -7,6 +7,9 @@ namespace FormRush.Desktop.Soak;
 /// <summary>What a soak run measured, and the checks it must pass.</summary>
 public sealed class SoakReport
 {
+    /// <summary>A frame that takes this long has waited for something; the slowest seen so far take a few hundredths of it.</summary>
+    public const double BlockedFrameMs = 1000;
+
     private readonly object gate = new();
     private readonly List<string> exceptions = new();
     private readonly List<double> raceSeconds = new();
@@ -19,7 +22,9 @@ public sealed class SoakReport
     public double WallSeconds { get; set; }
     public int EscapedFrames { get; private set; }
     public int ExceptionsLogged { get; private set; }
-    public string? Stalled { get; set; }
+    /// <summary>Times the flow stood still and the level was restarted; the first is described in <see cref="FirstStall"/>.</summary>
+    public int Stalls { get; private set; }
+    public string? FirstStall { get; private set; }
     public RewardAudit? Rewards { get; set; }
     public int VideosShown { get; set; }
     public int VideosWatched { get; set; }
@@ -36,6 +41,12 @@ public sealed class SoakReport
     {
         Frames++;
         if (milliseconds > SlowestFrameMs) SlowestFrameMs = milliseconds;
+    }
+
+    public void Stall(string where)
+    {
+        Stalls++;
+        FirstStall ??= where;
     }
 
     public void RaceWon(double wallSeconds) => raceSeconds.Add(wallSeconds);
@@ -70,12 +81,13 @@ public sealed class SoakReport
     public IEnumerable<(string Check, bool Held, string Seen)> Checks()
     {
         var rewards = Rewards;
-        yield return ("every race through the flow", Stalled == null && RacesRun == Races, Stalled ?? $"{RacesRun} of {Races} races won");
+        yield return ("every race through the flow", Stalls == 0 && RacesRun == Races,
+            $"{RacesRun} of {Races} races won, {Stalls} restarted after standing still" + (FirstStall != null ? "; first: " + FirstStall : ""));
         yield return ("no exception escapes a frame", EscapedFrames == 0 && ExceptionsLogged == 0,
             $"{EscapedFrames} escaped, {ExceptionsLogged} caught and logged by the engine");
         yield return ("no reward without a watched video", rewards is { WithoutWatchedVideo: 0 }, $"{rewards?.WithoutWatchedVideo} of {rewards?.Granted} rewards");
         yield return ("never two rewards for one video", rewards is { Repeated: 0 }, $"{rewards?.Repeated} repeated");
-        yield return ("the game never waits for an SDK", Stalled == null, Fixed($"slowest frame {SlowestFrameMs:0.0} ms"));
+        yield return ("the game never waits for an SDK", SlowestFrameMs < BlockedFrameMs, Fixed($"slowest frame {SlowestFrameMs:0.0} ms (a frame of {BlockedFrameMs:0} ms or more counts as waiting)"));
         yield return ("journals are JSON lines", Journals is { Invalid: 0, Files: > 0 },
             Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}" : "not checked");
         yield return ("prefs.db passes integrity_check", Store == "ok", Store);

@@ -101,8 +101,11 @@ public static class SoakRun
             report.Frame(frame.Elapsed.TotalMilliseconds);
             if (++sinceWin > stallFrames)
             {
-                report.Stalled = $"no race won in {StallSeconds:0} s of game time after race {report.RacesRun} ({Where()})";
-                return;
+                report.Stall($"no race won in {StallSeconds:0} s of game time after race {report.RacesRun} ({Where()})");
+                // as a player would: the pause menu's restart, so the run goes on and measures the rest
+                if (GameManager.Instance is not { } stuck) return;
+                stuck.ReLoadScene();
+                sinceWin = 0;
             }
             // a race is won once its result panel is up; each level's controller is new
             if (GameManager.Instance is not { } gm || gm == counted || gm.victoryPanel is not { activeInHierarchy: true }) continue;
@@ -123,7 +126,11 @@ public static class SoakRun
     {
         var covered = FullScreenAdView.Showing is { } ad ? $"{ad.Kind} ad up" : "no ad up";
         var online = Application.internetReachability == NetworkReachability.NotReachable ? "offline" : "online";
-        return $"scene {SceneManager.GetActiveScene().name}, {covered}, {online}";
+        var race = GameManager.Instance is { } gm && gm._playerHandler is { } p && p
+            ? $"player {(p.isStartMovement ? "moving" : "held")} as {p.CurrentShape?.name ?? "nothing"}"
+                + $"{(gm.superHeroDialoge is { activeInHierarchy: true } ? ", superhero offer up" : "")}"
+            : "no race";
+        return $"scene {SceneManager.GetActiveScene().name}, {covered}, {online}, time scale {Time.timeScale}, {race}";
     }
 
     private static void TryDelete(string folder)

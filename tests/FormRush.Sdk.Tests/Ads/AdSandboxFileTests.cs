@@ -38,6 +38,22 @@ public class AdSandboxFileTests : IDisposable
     }
 
     [Fact]
+    public void Faults_are_set_for_every_format_or_for_one_and_an_older_file_keeps_none()
+    {
+        var sandbox = AdSandbox.Current;
+        AdSandboxFile.Apply(Write("""
+            {
+              "max": { "faults": { "noFill": 0.1, "noAnswer": 0.05 }, "rewarded": { "faults": { "closedEarly": 0.5, "outOfOrder": 0.25 } } },
+              "admob": { "interstitial": { "failure": "no-answer" } }
+            }
+            """), sandbox);
+
+        Assert.Equal(new AdFaultRates { NoFill = 0.1f, NoAnswer = 0.05f }, sandbox.Max[AdKind.Banner].Faults);
+        Assert.Equal(new AdFaultRates { ClosedEarly = 0.5f, OutOfOrder = 0.25f }, sandbox.Max[AdKind.Rewarded].Faults);
+        Assert.Equal((AdLoadFailure.NoAnswer, AdFaultRates.None), (sandbox.Admob[AdKind.Interstitial].Failure, sandbox.Admob[AdKind.Interstitial].Faults));
+    }
+
+    [Fact]
     public void The_consent_section_makes_the_consent_sdk_fail_and_slow()
     {
         AdSandboxFile.Apply(Write("""{ "consent": { "loadError": "no form for this app", "updateLatency": 3 } }"""), AdSandbox.Current);
@@ -56,7 +72,12 @@ public class AdSandboxFileTests : IDisposable
         { """{ "consent": { "region": "eea" } }""", "unknown key 'region' in consent" },
         { """{ "max": { "latency": -1 } }""", "max.latency must be from 0 to 3600, was -1" },
         { """{ "max": { "banner": { "fillRate": "half" } } }""", "max.banner.fillRate must be a number" },
-        { """{ "admob": { "rewarded": { "failure": "boom" } } }""", "admob.rewarded.failure must be one of none, no-fill, network-error, timeout, internal, was \"boom\"" },
+        { """{ "admob": { "rewarded": { "failure": "boom" } } }""", "admob.rewarded.failure must be one of none, no-fill, network-error, timeout, internal, no-answer, was \"boom\"" },
+        { """{ "max": { "faults": { "noFill": 1.5 } } }""", "max.faults.noFill must be from 0 to 1, was 1.5" },
+        { """{ "max": { "rewarded": { "faults": { "skip": 0.1 } } } }""", "unknown key 'skip' in max.rewarded.faults (known: noFill, timeout, error, noAnswer, closedEarly, outOfOrder)" },
+        { """{ "admob": { "faults": { "noFill": 0.6, "noAnswer": 0.6 } } }""", "admob.faults: noFill, timeout, error and noAnswer add up to more than 1" },
+        { """{ "admob": { "faults": { "closedEarly": 0.7, "outOfOrder": 0.7 } } }""", "admob.faults: closedEarly and outOfOrder add up to more than 1" },
+        { """{ "admob": { "faults": [] } }""", "admob.faults must be an object" },
         { """{ "admob": { "countryCode": "US" } }""", "admob.countryCode: 'countryCode' is set for max only" },
         { """{ "max": { "countryCode": "usa" } }""", "max.countryCode must be two capital letters (or empty: no country found), was \"usa\"" },
         { """{ "max": { "mrec": { "colour": 1 } } }""", "unknown key 'colour' in max.mrec" },
