@@ -31,7 +31,9 @@ internal sealed partial class PhysicsWorld : IDisposable
         // the regular solver orders contacts by object identity, which differs from run to run;
         // a race must come out the same for the same level and seed
         world.SolveMode = SolveMode.Deterministic;
-        world.NarrowPhaseFilter = new ContactFilter(Layers, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = new ContactFilter(Layers);
+        world.DynamicTree.Filter = PairTable.Keep;
+        PairTable.Fit(world.DynamicTree);
         queryPre = RayPre;
         queryPost = RayPost;
     }
@@ -158,13 +160,16 @@ internal sealed partial class PhysicsWorld : IDisposable
             Debug.LogWarning($"{c.GetType().Name} of '{c.name}' stays static: its rigidbody is on '{above.name}'; put the collider on that object to move with it");
         var body = world.CreateRigidBody();
         body.Tag = c;
-        var shape = MakeShape(c);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
         c.syncedPosition = t.position;
         c.syncedRotation = t.rotation;
         body.Position = c.syncedPosition;
         body.Orientation = c.syncedRotation;
-        body.MotionType = MotionType.Static;
+        // with deactivation off the library would keep a static body awake for ever and refit its
+        // bounds every step; asleep from the start, it is refitted only when it is moved
+        world.ForceSleepIsland(body.Island);
+        var shape = MakeShape(c);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = shape;
         c.staticBody = body;
         statics.Add(c);

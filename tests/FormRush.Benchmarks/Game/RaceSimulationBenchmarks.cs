@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Simulation;
@@ -9,20 +12,25 @@ using FormRush.Game.Simulation;
 namespace FormRush.Benchmarks.Game;
 
 /// <summary>
-/// Headless races as the simulation runs them: one level, and the whole old list. Each
-/// benchmark returns the race seconds it simulated (the last racer's time), which it also
-/// prints: divided by the measured time it gives simulated race seconds per wall-clock second.
+/// Headless races as the simulation runs them, on one core: one level, and the whole old list.
+/// The "x real time" column is the race seconds simulated (the last racer's time, summed over the
+/// races) per wall-clock second; the warm-up iterations race first, so the figure is a warm race's.
 /// Runs in process, where the content folder sits beside the benchmarks.
 /// </summary>
 [Config(typeof(Config))]
 public class RaceSimulationBenchmarks
 {
     private const int OneLevel = 25;
+    private const int ListLength = 50;
 
     private sealed class Config : ManualConfig
     {
-        public Config() => AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)
-            .WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(3));
+        public Config()
+        {
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)
+                .WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(5));
+            AddColumn(new RealTimeColumn());
+        }
     }
 
     [Benchmark]
@@ -32,7 +40,7 @@ public class RaceSimulationBenchmarks
     public float WholeList()
     {
         float seconds = 0f;
-        for (int level = 0; level < 50; level++) seconds += Race(level);
+        for (int level = 0; level < ListLength; level++) seconds += Race(level);
         return seconds;
     }
 
@@ -42,6 +50,34 @@ public class RaceSimulationBenchmarks
         return result.Racers.Max(r => r.Time ?? RaceSimulation.TimeLimit);
     }
 
-    [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// race seconds: level {OneLevel} {Race(OneLevel):0.00}, whole old list {WholeList():0.00}");
+    /// <summary>Race seconds each benchmark simulates per call: races are the same every time, so one call tells.</summary>
+    private static readonly Dictionary<string, float> RaceSeconds = new();
+
+    [GlobalCleanup(Target = nameof(Level))]
+    public void CountLevel() => RaceSeconds[nameof(Level)] = Level();
+
+    [GlobalCleanup(Target = nameof(WholeList))]
+    public void CountWholeList() => RaceSeconds[nameof(WholeList)] = WholeList();
+
+    private sealed class RealTimeColumn : IColumn
+    {
+        public string Id => nameof(RealTimeColumn);
+        public string ColumnName => "x real time";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "race seconds simulated per wall-clock second";
+        public bool IsAvailable(Summary summary) => true;
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        {
+            var mean = summary[benchmarkCase]?.ResultStatistics?.Mean;
+            if (mean is not double nanoseconds || !RaceSeconds.TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var seconds)) return "?";
+            return $"{seconds / (nanoseconds * 1e-9):0}x ({seconds:0.0} race s)";
+        }
+    }
 }
