@@ -17,7 +17,7 @@ public static class FuzzFiles
         var keys = KeysAndTexts(shipped, keys: true);
         var texts = KeysAndTexts(shipped, keys: false);
         var treeEdit = Gen.Select(Gen.Int[0, TreeEdit.Ops - 1], Gen.Double[0, 1], Gen.Int[0, 10_000], Gen.Int[0, 200], (op, at, pick, size) => new TreeEdit(op, at, pick, size));
-        var byteEdit = Gen.Select(Gen.Int[0, ByteEdit.Ops - 1], Gen.Double[0, 1], Gen.Double[0, 1], Gen.Int[0, 10_000], (op, at, to, pick) => new ByteEdit(op, at, at + (to - at) * 0.05, pick));
+        var byteEdit = ByteEdit.Any;
         var encoding = Gen.Frequency((12, Gen.Const(0)), (1, Gen.Int[1, MutatedJson.EncodingCount - 1]));
         var mutated = Gen.Select(Gen.Int[0, shipped.Count - 1], treeEdit.Array[0, 4], Gen.Frequency((2, byteEdit.Array[0, 0]), (1, byteEdit.Array[1, 3])), encoding,
             (file, tree, bytes, enc) => MutatedJson.Apply(shipped[file].Name, shipped[file].Text, tree, bytes, enc, keys));

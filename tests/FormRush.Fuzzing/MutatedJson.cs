@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -14,6 +15,36 @@ public readonly record struct TreeEdit(int Op, double At, int Pick, int Size)
 public readonly record struct ByteEdit(int Op, double At, double To, int Pick)
 {
     public const int Ops = 6;
+
+    public void ApplyTo(List<byte> data)
+    {
+        int at = (int)(At * data.Count), to = Math.Max(at, (int)(To * data.Count));
+        switch (Op)
+        {
+            case 0:
+                if (at < data.Count) data[at] ^= (byte)(1 + (uint)Pick % 255);
+                break;
+            case 1:
+                data.RemoveRange(at, data.Count - at);
+                break;
+            case 2:
+                data.RemoveRange(at, Math.Min(to, data.Count) - at);
+                break;
+            case 3:
+                data.InsertRange(at, data.GetRange(at, Math.Min(to, data.Count) - at));
+                break;
+            case 4:
+                data.InsertRange(at, Encoding.UTF8.GetBytes(Oddities.Fragments[(uint)Pick % Oddities.Fragments.Length]));
+                break;
+            default:
+                data.InsertRange(at, Oddities.BrokenUtf8[(uint)Pick % Oddities.BrokenUtf8.Length]);
+                break;
+        }
+    }
+
+    /// <summary>Edits as the generators make them: a few, over short stretches.</summary>
+    public static Gen<ByteEdit> Any => Gen.Select(Gen.Int[0, Ops - 1], Gen.Double[0, 1], Gen.Double[0, 1], Gen.Int[0, 10_000],
+        (op, at, to, pick) => new ByteEdit(op, at, at + (to - at) * 0.05, pick));
 }
 
 /// <summary>
@@ -29,7 +60,7 @@ internal static class MutatedJson
     {
         var text = tree.Length == 0 ? shipped : Edit(shipped, tree, keys);
         var data = Encode(text, encoding).ToList();
-        foreach (var edit in bytes) Edit(data, edit);
+        foreach (var edit in bytes) edit.ApplyTo(data);
         var recipe = $"{name} with {tree.Length} value and {bytes.Length} byte edits [{string.Join(", ", tree.Select(e => $"{e.Op}@{e.At:0.###}"))}; {string.Join(", ", bytes.Select(e => $"{e.Op}@{e.At:0.###}"))}] as {Encodings[encoding]}";
         return new FuzzInput(recipe, data.ToArray());
     }
@@ -136,30 +167,4 @@ internal static class MutatedJson
         4 => Encoding.Unicode.GetBytes(text),
         _ => [.. Encoding.UTF32.Preamble, .. Encoding.UTF32.GetBytes(text)],
     };
-
-    private static void Edit(List<byte> data, ByteEdit edit)
-    {
-        int at = (int)(edit.At * data.Count), to = Math.Max(at, (int)(edit.To * data.Count));
-        switch (edit.Op)
-        {
-            case 0:
-                if (at < data.Count) data[at] ^= (byte)(1 + (uint)edit.Pick % 255);
-                break;
-            case 1:
-                data.RemoveRange(at, data.Count - at);
-                break;
-            case 2:
-                data.RemoveRange(at, Math.Min(to, data.Count) - at);
-                break;
-            case 3:
-                data.InsertRange(at, data.GetRange(at, Math.Min(to, data.Count) - at));
-                break;
-            case 4:
-                data.InsertRange(at, Encoding.UTF8.GetBytes(Pick(Oddities.Fragments, edit.Pick)));
-                break;
-            default:
-                data.InsertRange(at, Oddities.BrokenUtf8[(uint)edit.Pick % Oddities.BrokenUtf8.Length]);
-                break;
-        }
-    }
 }

@@ -202,12 +202,17 @@ internal sealed class PrefsDatabase : IDisposable
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
-            var key = r.GetString(0);
-            long kind = r.GetInt64(1);
-            PrefValue? read = (kind, r.GetValue(2)) switch
+            // a table another program made may hold any type in any column, NULL included
+            if (r.GetValue(0) is not string key)
+            {
+                skipped.Add($"({r.GetValue(0)}, a key that is not a text)");
+                continue;
+            }
+            PrefValue? read = (r.GetValue(1), r.GetValue(2)) switch
             {
                 ((long)PrefKind.Int, long i) when i is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)i),
-                ((long)PrefKind.Float, double d) => PrefValue.Of((float)d),
+                // a float the game wrote is within float; a larger real would read as infinity
+                ((long)PrefKind.Float, double d) when double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue => PrefValue.Of((float)d),
                 ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
                 ((long)PrefKind.String, string s) => PrefValue.Of(s),
                 _ => null,
