@@ -88,7 +88,7 @@ public static class EventsCommand
             var details = new StringBuilder();
             foreach (var field in root.EnumerateObject())
             {
-                if (field.Name == "t" || field.Name == naming || (field.Name == "kind" && field.Value.GetString() == "event")) continue;
+                if (field.Name == "t" || field.Name == naming || (field.Name == "kind" && field.Value.ValueKind == JsonValueKind.String && field.Value.ValueEquals("event"))) continue;
                 if (field.Name == "params" && field.Value.ValueKind == JsonValueKind.Object)
                     foreach (var parameter in field.Value.EnumerateObject()) Append(details, parameter);
                 else Append(details, field);
@@ -98,6 +98,11 @@ public static class EventsCommand
         catch (JsonException)
         {
             return ("", "(not JSON)", line);
+        }
+        catch (InvalidOperationException)
+        {
+            // the JSON reader's refusal of a text escaped as half a UTF-16 pair ("\ud800")
+            return ("", "(unreadable text)", line);
         }
     }
 

@@ -58,9 +58,10 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (Width < MinWidth || Height < MinHeight) return $"{Width} x {Height} is smaller than {MinWidth} x {MinHeight}";
         if (monitors.Count == 0) return null;
         if (!monitors.Any(m => Width <= m.Width && Height <= m.Height)) return $"{Width} x {Height} is larger than every monitor";
+        // in long arithmetic: a stored edge near int's limit would wrap round onto a monitor
         bool grabbable = monitors.Any(m =>
-            Math.Min(X + Width, m.X + m.Width) - Math.Max(X, m.X) >= GrabWidth
-            && Math.Min(Y + GrabHeight, m.Y + m.Height) - Math.Max(Y, m.Y) >= GrabHeight);
+            Math.Min((long)X + Width, (long)m.X + m.Width) - Math.Max(X, m.X) >= GrabWidth
+            && Math.Min((long)Y + GrabHeight, (long)m.Y + m.Height) - Math.Max(Y, m.Y) >= GrabHeight);
         return grabbable ? null : $"({X}, {Y}) is off every monitor";
     }
 }
