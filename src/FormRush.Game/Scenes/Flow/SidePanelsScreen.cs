@@ -60,7 +60,8 @@ public static class SidePanelsScreen
         Line(thanks.transform, "Thanks", "Thank you!\nWe will keep making it better.", 52, Color.white, Centre, new(0f, 60f), new(800f, 200f));
         thanks.gameObject.SetActive(false);
         rating.thankyouPanel = thanks.gameObject;
-        var close = TextButton(box, "Close", "\u2715", new(1f, 1f), new(-70f, -70f), new(100f, 100f), Quiet);
+        // in the corner, clear of the title's end
+        var close = TextButton(box, "Close", "\u2715", new(1f, 1f), new(-45f, -45f), new(80f, 80f), Quiet);
         close.onClick.AddListener(rating.CrossButton);
         rating.closeBtn = close.gameObject;
         var offer = panel.transform.parent!.gameObject.AddComponent<RateUsOffer>();
@@ -119,7 +120,9 @@ public static class SidePanelsScreen
         countdown.FillerImage = Cover("Filler", count.transform, Accent).gameObject.GetComponent<Image>()!;
         countdown.FillerImage.fillMethod = Image.FillMethod.Radial360;
         countdown.FillerImage.fillAmount = 1f;
-        countdown.TimerCountNumber = Label(count.transform, "", 110, Ink);
+        // the number on a face of its own inside the filler, so the filler reads as a ring around it
+        var face = Box("Face", count.transform, Centre, Vector2.Zero, new(200f, 200f), Dim with { a = 1f });
+        countdown.TimerCountNumber = Label(face.transform, "", 110, Color.white);
         panel.SetActive(false);
         var timer = new GameObject("Ad Break Timer");
         timer.transform.SetParent(canvas.transform, false);

@@ -1,7 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.FreeMode;
-using FormRush.Game.Monetization.Services;
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Simulation;
@@ -39,7 +39,9 @@ public static class FreeModeRaceScene
             chain!.SegmentMade += pilot.Read;
         }
         Screen(gm, race.Level);
-        MonetizationServices.PlayerDataValues.Start_FreeMode_RandomAdBreak();
+        // opened straight from the command line there was no splash to make the ad break; made
+        // before the session, it has started by the time the session starts its timer
+        if (AdBreakPanelHandler.Instance == null) SidePanelsScreen.AdBreak();
         new GameObject("Free Mode Session").AddComponent<FreeModeSession>();
         return race;
     }

@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.FreeMode;
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Monetization.Services;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Race;
@@ -206,6 +207,25 @@ public class FreeModeTests : IDisposable
         Assert.Same(gm.FreeModeSegments!.Segment(0), gm.CurrentLevel);
         Assert.False(TutorialBannersShown(gm, 20f));
         Assert.Equal(1, f.Data.freeModeMission);
+    }
+
+    [Fact]
+    public void Free_mode_opened_without_the_splash_brings_its_ad_break_which_runs_again_after_a_reload()
+    {
+        (f.Remote.AdBreakStatus, f.Remote.AdBreakPanelTimer) = (true, 2);
+        LoadFreeMode();
+        var adBreak = AdBreakPanelHandler.Instance!;
+        f.Seconds(1.8f);
+        Assert.False(adBreak.AdBreakPanel!.activeSelf);
+        f.Seconds(0.4f);
+        Assert.True(adBreak.AdBreakPanel.activeSelf);
+
+        adBreak.AdBreakPanel.SetActive(false);
+        LoadFreeMode();
+        Assert.Same(adBreak, AdBreakPanelHandler.Instance);
+        Assert.True(adBreak.timerStartedAdBreak);
+        f.Seconds(2.2f);
+        Assert.True(adBreak.AdBreakPanel.activeSelf);
     }
 
     private static TrackPlan Plan(LevelsData level) => level.GetComponent<LevelTrack>()!.plan!;
