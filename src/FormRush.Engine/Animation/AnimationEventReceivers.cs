@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace FormRush.Engine;
@@ -6,7 +7,8 @@ namespace FormRush.Engine;
 /// <summary>Finds and calls the methods an animation event names, on every behaviour of the animated object.</summary>
 internal static class AnimationEventReceivers
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    // compiled once per behaviour type and name: a reflective call boxes its argument and copies the parameter list on every event
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> receivers = new();
     private static readonly Type[] argumentTypes = [typeof(int), typeof(float), typeof(string), typeof(AnimationEvent)];
 
     public static void Send(Animator animator, AnimatorState state, AnimationEvent e)
@@ -18,30 +20,17 @@ internal static class AnimationEventReceivers
         {
             // the engine's own animator is not a receiver: an event named "Play" must not restart it
             if (comps[i] is not Behaviour { awoken: true, isDestroyed: false } b || b is Animator) continue;
-            var method = Find(b.GetType(), e.functionName);
-            if (method == null) continue;
+            var receive = Find(b.GetType(), e.functionName);
+            if (receive == null) continue;
             received = true;
-            Call(b, method, e);
+            try { receive(b, e); }
+            catch (Exception ex) { Debug.LogException(ex); }
         }
         if (!received)
             Debug.LogError($"AnimationEvent '{e.functionName}' of state '{state.name}' on '{animator.name}' has no receiver");
     }
 
-    private static void Call(Behaviour target, MethodInfo method, AnimationEvent e)
-    {
-        var parameters = method.GetParameters();
-        object?[]? args = parameters.Length == 0 ? null : [Argument(parameters[0].ParameterType, e)];
-        try { method.Invoke(target, args); }
-        catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
-    }
-
-    private static object Argument(Type type, AnimationEvent e) =>
-        type == typeof(int) ? e.intParameter
-        : type == typeof(float) ? e.floatParameter
-        : type == typeof(string) ? e.stringParameter
-        : e;
-
-    private static MethodInfo? Find(Type type, string name) => methods.GetOrAdd((type, name), static key =>
+    private static Action<Behaviour, AnimationEvent>? Find(Type type, string name) => receivers.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
@@ -49,9 +38,26 @@ internal static class AnimationEventReceivers
             {
                 if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
                 var p = m.GetParameters();
-                if (p.Length == 0 || (p.Length == 1 && Array.IndexOf(argumentTypes, p[0].ParameterType) >= 0)) return m;
+                if (p.Length == 0 || (p.Length == 1 && Array.IndexOf(argumentTypes, p[0].ParameterType) >= 0)) return Compile(key.Item1, m);
             }
         }
         return null;
     });
+
+    /// <summary>(behaviour, event) => ((type)behaviour).method(the event's argument of the method's parameter type, if it has one).</summary>
+    private static Action<Behaviour, AnimationEvent> Compile(Type type, MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(Behaviour));
+        var e = Expression.Parameter(typeof(AnimationEvent));
+        var parameters = method.GetParameters();
+        Expression[] args = parameters.Length == 0 ? [] : [Argument(parameters[0].ParameterType, e)];
+        var call = Expression.Call(Expression.Convert(target, type), method, args);
+        return Expression.Lambda<Action<Behaviour, AnimationEvent>>(call, target, e).Compile();
+    }
+
+    private static Expression Argument(Type type, ParameterExpression e) =>
+        type == typeof(int) ? Expression.Field(e, nameof(AnimationEvent.intParameter))
+        : type == typeof(float) ? Expression.Field(e, nameof(AnimationEvent.floatParameter))
+        : type == typeof(string) ? Expression.Field(e, nameof(AnimationEvent.stringParameter))
+        : e;
 }

@@ -14,7 +14,13 @@ public sealed class AnimatorController
     /// <summary>Checked in order each frame; the first that applies is taken.</summary>
     public AnimatorTransition[] transitions = [];
 
-    internal int IndexOf(string stateName) => Array.FindIndex(states, s => s.name == stateName);
+    internal int IndexOf(string stateName)
+    {
+        // a loop, not Array.FindIndex: its predicate would capture the name, an allocation on every transition
+        for (int i = 0; i < states.Length; i++)
+            if (states[i].name == stateName) return i;
+        return -1;
+    }
 
     internal int DefaultIndex => string.IsNullOrEmpty(defaultState) ? 0 : IndexOf(defaultState);
 

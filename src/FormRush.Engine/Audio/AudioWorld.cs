@@ -10,7 +10,7 @@ public sealed class AudioWorld
 
     public static AudioWorld Current => For(EngineHost.Current);
 
-    public static AudioWorld For(EngineHost host) => host.Singleton(() => new AudioWorld(host));
+    public static AudioWorld For(EngineHost host) => host.Singleton(host, static h => new AudioWorld(h));
 
     public IReadOnlyList<AudioSource> Sources => sources;
 

@@ -95,12 +95,15 @@ public sealed partial class EngineHost : IDisposable
     /// so every new host (every test) starts them afresh. Safe from any thread: SDK stand-ins
     /// are called from their callers' threads.
     /// </summary>
-    public T Singleton<T>(Func<T> create) where T : class
+    public T Singleton<T>(Func<T> create) where T : class => Singleton(create, static c => c());
+
+    /// <summary>As <see cref="Singleton{T}(Func{T})"/>, made from <paramref name="state"/>: a static <paramref name="create"/> then captures nothing, so asking for it allocates nothing.</summary>
+    public T Singleton<T, TState>(TState state, Func<TState, T> create) where T : class
     {
         lock (singletons)
         {
             if (singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
-            var made = create();
+            var made = create(state);
             singletons[typeof(T)] = made;
             return made;
         }

@@ -18,7 +18,7 @@ public sealed class RenderWorld
     /// <summary>The current host's render world.</summary>
     public static RenderWorld Current => For(EngineHost.Current);
 
-    public static RenderWorld For(EngineHost host) => host.Singleton(() => new RenderWorld(host));
+    public static RenderWorld For(EngineHost host) => host.Singleton(host, static h => new RenderWorld(h));
 
     public IReadOnlyList<ModelRenderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;

@@ -8,6 +8,8 @@ namespace FormRush.Engine;
 internal sealed class NativeViewLayer
 {
     private readonly List<NativeView> shown = new();
+    // the views a frame updates, copied from the shown ones into a list kept from frame to frame
+    private readonly List<NativeView> updating = new();
     private readonly UISystem ui;
     private readonly InputState input;
     private readonly AudioWorld audio;
@@ -86,7 +88,9 @@ internal sealed class NativeViewLayer
         var into = ui.DrawList.Begin(UIDrawList.Layer.NativeViews);
         float now = Time.unscaledTime;
         // a view may hide itself (or show another) while updating
-        foreach (var view in shown.ToArray())
+        updating.Clear();
+        updating.AddRange(shown);
+        foreach (var view in updating)
         {
             try { view.Update(now); }
             catch (Exception e) { Debug.LogException(e); }

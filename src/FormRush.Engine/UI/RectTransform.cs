@@ -25,10 +25,10 @@ public sealed class RectTransform : Component
     // the local position this component last wrote; anything else means someone moved the transform
     private Vector3 writtenLocal;
 
-    public Vector2 anchorMin { get => anchorMinValue; set => Reshape(() => anchorMinValue = value); }
-    public Vector2 anchorMax { get => anchorMaxValue; set => Reshape(() => anchorMaxValue = value); }
-    public Vector2 pivot { get => pivotValue; set => Reshape(() => pivotValue = value); }
-    public Vector2 sizeDelta { get => sizeDeltaValue; set => Reshape(() => sizeDeltaValue = value); }
+    public Vector2 anchorMin { get => anchorMinValue; set => Reshape(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => Reshape(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => Reshape(ref pivotValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => Reshape(ref sizeDeltaValue, value); }
 
     public Vector2 anchoredPosition
     {
@@ -161,26 +161,29 @@ public sealed class RectTransform : Component
     /// Changes this rectangle's shape: moves made through the transforms of this object and its
     /// UI descendants are taken in under the old shape, then every transform below is rewritten.
     /// </summary>
-    private void Reshape(Action change)
+    private void Reshape(ref Vector2 field, Vector2 value)
     {
         AbsorbTree(this, ParentRect());
-        change();
+        field = value;
         WriteTree(this, ParentRect());
     }
 
+    // indexed, not foreach: walking the children through the read-only list interface boxes an enumerator on every reshape
     private static void AbsorbTree(RectTransform rt, Rect parentRect)
     {
         rt.Absorb(parentRect);
         var own = rt.LocalRect(parentRect);
-        foreach (var child in rt.transform.Children)
-            if (child.gameObject.GetComponent<RectTransform>() is { } c) AbsorbTree(c, own);
+        var children = rt.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.GetComponent<RectTransform>() is { } c) AbsorbTree(c, own);
     }
 
     private static void WriteTree(RectTransform rt, Rect parentRect)
     {
         rt.Write(parentRect);
         var own = rt.LocalRect(parentRect);
-        foreach (var child in rt.transform.Children)
-            if (child.gameObject.GetComponent<RectTransform>() is { } c) WriteTree(c, own);
+        var children = rt.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.GetComponent<RectTransform>() is { } c) WriteTree(c, own);
     }
 }

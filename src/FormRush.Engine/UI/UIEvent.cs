@@ -7,16 +7,33 @@ namespace FormRush.Engine;
 public abstract class UIEventBase<TCall> : ICopiedPerInstance where TCall : Delegate
 {
     private List<TCall> listeners = new();
+    // what a call walks, made again only after the listeners change: a slider reporting its
+    // value every frame must not copy the list every frame
+    private TCall[]? snapshot;
 
-    public void AddListener(TCall call) => listeners.Add(call ?? throw new ArgumentNullException(nameof(call)));
-    public void RemoveListener(TCall call) => listeners.Remove(call);
-    public void RemoveAllListeners() => listeners.Clear();
-
-    protected void Run(Action<TCall> invoke)
+    public void AddListener(TCall call)
     {
-        foreach (var call in listeners.ToArray())
+        listeners.Add(call ?? throw new ArgumentNullException(nameof(call)));
+        snapshot = null;
+    }
+
+    public void RemoveListener(TCall call)
+    {
+        if (listeners.Remove(call)) snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        snapshot = null;
+    }
+
+    /// <summary>Calls every listener with <paramref name="argument"/>; a static <paramref name="invoke"/> keeps the call free of allocations.</summary>
+    protected void Run<TArgument>(TArgument argument, Action<TCall, TArgument> invoke)
+    {
+        foreach (var call in snapshot ??= listeners.ToArray())
         {
-            try { invoke(call); }
+            try { invoke(call, argument); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -26,16 +43,17 @@ public abstract class UIEventBase<TCall> : ICopiedPerInstance where TCall : Dele
     {
         var copy = (UIEventBase<TCall>)MemberwiseClone();
         copy.listeners = new List<TCall>(listeners);
+        copy.snapshot = null;
         return copy;
     }
 }
 
 public sealed class UIEvent : UIEventBase<Action>
 {
-    public void Invoke() => Run(static call => call());
+    public void Invoke() => Run(0, static (call, _) => call());
 }
 
 public sealed class UIEvent<T> : UIEventBase<Action<T>>
 {
-    public void Invoke(T value) => Run(call => call(value));
+    public void Invoke(T value) => Run(value, static (call, v) => call(v));
 }

@@ -221,11 +221,18 @@ public sealed partial class GameManager : Behaviour
         _playerHandler?.changeShape(0);
     }
 
+    /// <summary>Slot 0 is the player's racer, 1 to 3 the opponents.</summary>
+    public const int RacerSlots = 4;
+
+    /// <summary>The racer in <paramref name="slot"/>, null when none is wired there; for walks every frame, which <see cref="Racers"/> would allocate.</summary>
+    public PlayerHandler? RacerAt(int slot) =>
+        (slot switch { 0 => _playerHandler, 1 => _aiHandler_1, 2 => _aiHandler_2, 3 => _aiHandler_3, _ => null }) is { } r && r ? r : null;
+
     /// <summary>The player's racer and the three opponents that are wired.</summary>
     public IEnumerable<PlayerHandler> Racers()
     {
-        foreach (var r in new[] { _playerHandler, _aiHandler_1, _aiHandler_2, _aiHandler_3 })
-            if (r) yield return r!;
+        for (int slot = 0; slot < RacerSlots; slot++)
+            if (RacerAt(slot) is { } r) yield return r;
     }
 
     /// <summary>Until the race camera takes over (the finish hands the rig to the finish view), the rig eases toward that view.</summary>

@@ -20,8 +20,8 @@ public sealed class RacePositionText : Behaviour
         if (!player || !player!.CurrentShape) return;
         float z = player.CurrentShape!.transform.position.Z;
         int ahead = 0;
-        foreach (var r in manager.Racers())
-            if (r != player && r.CurrentShape && r.CurrentShape!.transform.position.Z > z) ahead++;
+        for (int slot = 0; slot < GameManager.RacerSlots; slot++)
+            if (manager.RacerAt(slot) is { } r && r != player && r.CurrentShape && r.CurrentShape!.transform.position.Z > z) ahead++;
         place = ahead + 1;
         label!.text = Places[Math.Min(ahead, Places.Length - 1)];
     }

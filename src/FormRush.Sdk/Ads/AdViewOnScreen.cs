@@ -11,6 +11,9 @@ public sealed class AdViewOnScreen(string network, AdKind kind, string adUnitId,
 {
     private Rect bounds;
     private string sizeLabel = "";
+    private int creative;
+    // made again only when the place or the creative changes, not on every frame the banner is drawn
+    private string? label;
 
     public override Rect Bounds => bounds;
 
@@ -19,10 +22,19 @@ public sealed class AdViewOnScreen(string network, AdKind kind, string adUnitId,
     {
         bounds = AdScreenLayout.Place(spot, widthDp, heightDp);
         sizeLabel = $"{widthDp:0}x{heightDp:0}";
+        label = null;
     }
 
     /// <summary>Number of creatives shown so far, for the label: refreshes show a new one.</summary>
-    public int Creative { get; set; }
+    public int Creative
+    {
+        get => creative;
+        set
+        {
+            creative = value;
+            label = null;
+        }
+    }
 
     public bool Visible
     {
@@ -42,9 +54,13 @@ public sealed class AdViewOnScreen(string network, AdKind kind, string adUnitId,
         into.Add(UIDrawCommand.ForImage(bounds, Color.white));
         var inner = new Rect(bounds.x + 6f, bounds.y + 6f, bounds.width - 12f, bounds.height - 12f);
         into.Add(UIDrawCommand.ForImage(inner, brand));
-        string what = kind == AdKind.MRec ? "MREC" : "Banner";
         bool tall = bounds.height > 300f;
-        string text = tall ? $"Test ad - {network}\n{what} {sizeLabel}\n#{Creative}\n{adUnitId}" : $"Test ad - {network} {what} {sizeLabel} #{Creative}";
-        into.Add(UIDrawCommand.ForText(inner, Color.white, text, tall ? 52f : Math.Min(44f, inner.height * 0.5f), TextAnchor.MiddleCenter, bold: false));
+        into.Add(UIDrawCommand.ForText(inner, Color.white, label ??= Label(tall), tall ? 52f : Math.Min(44f, inner.height * 0.5f), TextAnchor.MiddleCenter, bold: false));
+    }
+
+    private string Label(bool tall)
+    {
+        string what = kind == AdKind.MRec ? "MREC" : "Banner";
+        return tall ? $"Test ad - {network}\n{what} {sizeLabel}\n#{Creative}\n{adUnitId}" : $"Test ad - {network} {what} {sizeLabel} #{Creative}";
     }
 }

@@ -109,6 +109,23 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Listeners_added_or_removed_while_the_event_runs_take_effect_the_next_time()
+    {
+        var calls = new List<string>();
+        void B() => calls.Add("b");
+        void A()
+        {
+            calls.Add("a");
+            button.onClick.RemoveListener(A);
+            button.onClick.AddListener(B);
+        }
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(A);
+        for (int i = 0; i < 3; i++) button.onClick.Invoke();
+        Assert.Equal(["a", "b", "b"], calls);
+    }
+
+    [Fact]
     public void A_button_copied_from_a_template_has_its_own_event_with_the_template_listeners()
     {
         var canvas = ui.Canvas("copies", 3);

@@ -7,6 +7,27 @@ namespace FormRush.Game.Tests.Race;
 public class PropTests
 {
     [Fact]
+    public void A_burst_switches_itself_off_at_the_end_of_its_life_and_plays_again_from_its_own_size()
+    {
+        using var t = new TestHost();
+        var template = GameObject.CreateTemplate("Splash");
+        template.transform.localScale = new Vector3(2f);
+        template.AddComponent<EffectBurst>().life = 0.3f;
+        var burst = EngineObject.Instantiate(template).GetComponent<EffectBurst>()!;
+
+        t.Frames(5, 0.05f);
+        Assert.True(burst.Playing);
+        Assert.True(burst.transform.localScale.X > 2f);
+        t.Frames(2, 0.05f);
+        Assert.False(burst.Playing);
+
+        burst.gameObject.SetActive(true);
+        Assert.Equal(new Vector3(2f), burst.transform.localScale);
+        t.Frames(7, 0.05f);
+        Assert.False(burst.Playing);
+    }
+
+    [Fact]
     public void The_scenery_train_places_five_cars_17_apart_runs_to_its_destination_and_starts_over_from_the_parent()
     {
         using var t = new TestHost();

@@ -17,7 +17,9 @@ namespace FormRush.Game.Tests.Scenes;
 /// start-up hooks, the splash waits for the privacy panel (accepted here), consent, analytics and
 /// ads start, and the race is built once the banner is up, so its frames run with the dispatcher,
 /// the delayed actions, the ads manager and a banner on screen. Without it the race scene is
-/// built directly, as a simulation builds it. Shared by the frame benchmark and the allocation test.
+/// built directly, as a simulation builds it. The race is a level of the game, or one long road
+/// on which nothing happens but the race itself: every frame of it is a steady frame. Shared by
+/// the frame benchmark and the allocation test.
 /// </summary>
 public sealed class LiveRace : IDisposable
 {
@@ -30,17 +32,29 @@ public sealed class LiveRace : IDisposable
 
     private readonly TestHost host;
 
-    public LiveRace(bool runtime)
+    /// <summary>Four minutes of road for the runner's shape: nothing but a road check at every 400 m, no switch or screen comes in between.</summary>
+    public static readonly LevelSpec OpenRoad = LevelLoader.Parse("open road",
+        $$"""{"VehicleIndex": [0, 1, 3], "stretches": [{{string.Join(", ", Enumerable.Repeat("""{"kind": "road", "length": 400, "VehicleNoForAi": 0}""", 15))}}]}""");
+
+    /// <param name="road">true: the <see cref="OpenRoad"/>; false: <see cref="Level"/> of the old list</param>
+    public LiveRace(bool runtime, bool road = false)
     {
         Runtime = runtime;
         host = new TestHost(startupAssemblies: runtime ? StartupAssemblies.From(typeof(LevelRaceScene).Assembly) : []);
         SplashScene.Register();
-        LevelRaceScene.Register(new LevelRequest { NewList = false, Level = Level, Autoplay = PlayerAutopilot.DefaultReaction });
+        if (road) SceneManager.Register(LevelRaceScene.Name, _ => LayOpenRoad());
+        else LevelRaceScene.Register(new LevelRequest { NewList = false, Level = Level, Autoplay = PlayerAutopilot.DefaultReaction });
         if (runtime) Boot();
         Restart();
     }
 
     public bool Runtime { get; }
+
+    private static void LayOpenRoad()
+    {
+        DataStore.FindOrCreate();
+        LevelRaceScene.Lay(OpenRoad, 0, 1, PlayerAutopilot.DefaultReaction);
+    }
 
     public EngineHost Host => host.Host;
 
@@ -61,7 +75,7 @@ public sealed class LiveRace : IDisposable
 
     public void Frame() => host.Step(FrameTime);
 
-    /// <summary>As the desktop boots with --autoplay, SDK stand-ins answering at once; returns once a banner is up.</summary>
+    /// <summary>As the desktop boots with --autoplay, SDK stand-ins answering at once; returns once a banner is up and the boot's last delayed action has run.</summary>
     private void Boot()
     {
         RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
@@ -75,6 +89,8 @@ public sealed class LiveRace : IDisposable
         Until(() => EngineObject.FindObjectOfType<PrivacyPolicyPanel>() is { acceptButton: not null }, "the privacy panel");
         EngineObject.FindObjectOfType<PrivacyPolicyPanel>()!.acceptButton!.onClick.Invoke();
         Until(() => AdsManager.IsInitialized && GameManager.Instance != null && BannerUp, "the banner over the race");
+        // the consent flow's time-out still fires once, ten seconds in: steady frames come after it
+        Until(() => host.Log.Any(static l => l.Message.StartsWith("[SDK] Invoking action 'UMP Timeout'", StringComparison.Ordinal)), "the end of the consent time-out");
         EngineObject.Destroy(flow.gameObject);
     }
 

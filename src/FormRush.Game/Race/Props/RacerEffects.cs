@@ -19,6 +19,9 @@ public sealed class RacerEffects : Behaviour
     public GameObject? puff, splash, spray, dust, sparks;
     private int shownShape = -1;
     private float sinceTrail;
+    // every burst this racer kicked up, by template: one that has ended is played again, as a
+    // new copy every few frames would feed the collector all race long
+    private readonly Dictionary<GameObject, List<EffectBurst>> bursts = new();
 
     protected override void LateUpdate()
     {
@@ -52,8 +55,17 @@ public sealed class RacerEffects : Behaviour
         _ => null,
     };
 
-    private static void Spawn(GameObject? template, Vector3 position)
+    private void Spawn(GameObject? template, Vector3 position)
     {
-        if (template) Instantiate(template!, position, Quaternion.Identity);
+        if (!template) return;
+        if (!bursts.TryGetValue(template!, out var made)) bursts[template!] = made = new();
+        foreach (var burst in made)
+        {
+            if (!burst || burst.Playing) continue;
+            burst.transform.position = position;
+            burst.gameObject.SetActive(true);
+            return;
+        }
+        made.Add(Instantiate(template!, position, Quaternion.Identity).GetComponent<EffectBurst>()!);
     }
 }

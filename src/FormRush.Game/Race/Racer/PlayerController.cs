@@ -48,6 +48,8 @@ public sealed partial class PlayerController : Behaviour
     public GameObject? tempBallon;
     public Vector3 tempPos;
     public ModelRenderer? tempMeshRender;
+    // the zone actions of the trigger just entered, in one list kept for the whole race
+    private readonly List<ICarAction> zonesEntered = new();
 
     /// <summary>The racer this shape belongs to.</summary>
     /// <remarks>The scene wiring is checked when the scene is built: every shape has its racer.</remarks>
@@ -307,7 +309,8 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        foreach (var zone in other.gameObject.GetComponents<ICarAction>()) zone.ShapeCheck(this);
+        other.GetComponents(zonesEntered);
+        foreach (var zone in zonesEntered) zone.ShapeCheck(this);
     }
 
     /// <summary>Tells the player which shape gets it unstuck; the racer shows it after a while.</summary>
