@@ -12,7 +12,7 @@ namespace FormRush.Desktop.Tests;
 /// </summary>
 internal sealed class LedgerCheck(int[] prices)
 {
-    public int Runs, Frames, MidCommit, MidCommitKept, BeforeStart, Rewards, FactoriesBought, UpgradesBought, BundlesPickedUp;
+    public int Runs, Frames, MidCommit, MidCommitKept, BeforeStart, LevelsWon, Rewards, FactoriesBought, UpgradesBought, BundlesPickedUp;
 
     /// <summary>Checks one run from <paramref name="before"/>, the store as the last run left it, to <paramref name="stored"/>.</summary>
     public void Run(IReadOnlyList<string> lines, SessionState before, SessionState stored)
@@ -28,13 +28,14 @@ internal sealed class LedgerCheck(int[] prices)
         var parsed = lines.Select(LedgerLine.Parse).ToArray();
         Assert.True(parsed[0].Kind == LedgerLine.Start && parsed[0].State!.Equals(before),
             $"{where}: the session did not open the store as the last run left it: {lines[0]}");
-        SessionState committed = before, previous = before;
+        var committed = before;
         LedgerLine? open = null;
         foreach (var line in parsed.Skip(1))
         {
             if (line.Kind == LedgerLine.Committed)
             {
                 Assert.True(open != null && open.Frame == line.Frame, $"{where}: frame {line.Frame} committed without a pending record");
+                Count(open!, committed);
                 committed = open!.State!;
                 open = null;
                 continue;
@@ -43,8 +44,6 @@ internal sealed class LedgerCheck(int[] prices)
             Assert.True(line.Kind == LedgerLine.Pending, $"{where}: unknown ledger line {line.Kind}");
             Moves(line, committed, $"{where}, frame {line.Frame}");
             open = line;
-            previous = committed;
-            Frames++;
         }
         if (open == null)
         {
@@ -53,8 +52,12 @@ internal sealed class LedgerCheck(int[] prices)
         }
         // killed between the record and the end of its commit: all of that frame or none of it
         MidCommit++;
-        if (stored.Equals(open.State)) MidCommitKept++;
-        else Assert.True(stored.Equals(previous), $"{where}: killed in frame {open.Frame}'s commit, the store holds neither that frame nor the one before: {stored.Difference(open.State!)}");
+        if (stored.Equals(open.State))
+        {
+            MidCommitKept++;
+            Count(open, committed);
+        }
+        else Assert.True(stored.Equals(committed), $"{where}: killed in frame {open.Frame}'s commit, the store holds neither that frame nor the one before: {stored.Difference(open.State!)}");
     }
 
     /// <summary>The frame's coins and cash differ from <paramref name="from"/> by exactly its changes, each of an amount its reason allows.</summary>
@@ -79,10 +82,17 @@ internal sealed class LedgerCheck(int[] prices)
         int cash = frame.Changes.Where(c => Change.CashReasons.Contains(c.Reason)).Sum(c => c.Amount);
         Assert.True(to.Coins - from.Coins == coins, $"{where}: coins went from {from.Coins} to {to.Coins}, the changes add up to {coins} ({Line(frame)})");
         Assert.True(to.Cash(prices) - from.Cash(prices) == cash, $"{where}: cash went from {from.Cash(prices)} to {to.Cash(prices)}, the changes add up to {cash} ({Line(frame)})");
+    }
+
+    /// <summary>Counts a frame that reached the store.</summary>
+    private void Count(LedgerLine frame, SessionState from)
+    {
+        Frames++;
+        LevelsWon += Math.Max(0, frame.State![GameKeys.MissionNo] - from[GameKeys.MissionNo]);
         Rewards += frame.Changes.Count(c => c.Reason == Change.Reward);
         FactoriesBought += frame.Changes.Count(c => c.Reason == Change.Factory);
         UpgradesBought += frame.Changes.Count(c => c.Reason == Change.Upgrade);
-        BundlesPickedUp += frame.Changes.Count(c => c.Reason == Change.PickUp);
+        BundlesPickedUp += frame.Changes.Where(c => c.Reason == Change.PickUp).Sum(c => c.Amount) / PlayerMetaController.BundleValue;
     }
 
     private static string Line(LedgerLine frame) => string.Join(' ', frame.Changes);
@@ -96,5 +106,5 @@ internal sealed class LedgerCheck(int[] prices)
         Assert.True(MidCommit < 4 || MidCommitKept * 2 <= MidCommit, $"frames reached the store before their commit: {this}");
 
     public override string ToString() =>
-        $"{Runs} runs, {Frames} frames that moved progress, {BeforeStart} killed before the store opened, {MidCommit} killed between a frame's record and the end of its commit ({MidCommitKept} of them kept the frame), {Rewards} rewards, {FactoriesBought} factories, {UpgradesBought} upgrades, {BundlesPickedUp} bundles picked up";
+        $"{Runs} runs, {Frames} committed frames that moved progress, {BeforeStart} killed before the store opened, {MidCommit} killed between a frame's record and the end of its commit ({MidCommitKept} of them kept the frame), {LevelsWon} levels won, {Rewards} rewards, {FactoriesBought} factories, {UpgradesBought} upgrades, {BundlesPickedUp} bundles picked up";
 }
