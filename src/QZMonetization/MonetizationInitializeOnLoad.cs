@@ -89,7 +89,13 @@ public static class MonetizationInitializeOnLoad
         try { settings = JsonSerializer.Deserialize<Dictionary<string, object?>>(json); }
         catch (JsonException e)
         {
-            Message.LogWarning(Tag.Firebase, $"\"{RemoteConfigManager.REMOTE_KEY}\" is not a JSON object ({e.Message}); not reported");
+            Message.LogWarning(Tag.Firebase, $"\"{RemoteConfigManager.REMOTE_KEY}\" is not a JSON object{JsonFault.Describe(e)}; not reported");
+            return;
+        }
+        catch (ArgumentException)
+        {
+            // half a UTF-16 pair cannot become UTF-8 for the JSON reader
+            Message.LogWarning(Tag.Firebase, $"\"{RemoteConfigManager.REMOTE_KEY}\" holds text that is not valid UTF-16; not reported");
             return;
         }
         AnalyticsManager.SendEvent("Monetization", new Dictionary<string, object?> { ["RemoteSettings"] = settings });

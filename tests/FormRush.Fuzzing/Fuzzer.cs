@@ -12,15 +12,23 @@ public static class Fuzzer
     /// <summary>Far beyond what any reader needs for one file, even on a loaded machine.</summary>
     public static readonly TimeSpan PerInput = TimeSpan.FromSeconds(20);
 
-    public static void Run<T>(Gen<T> inputs, Action<T> check) =>
-        inputs.Sample(input => Guarded(input, check), iter: FuzzBudget.Inputs, threads: FuzzBudget.Threads);
+    /// <param name="share">for a reader that plays scenes per input: it runs one input in this many of the budget</param>
+    public static void Run<T>(Gen<T> inputs, Action<T> check, int share = 1) =>
+        inputs.Sample(input => Guarded(input, check), iter: Math.Max(1, FuzzBudget.Inputs / share), threads: FuzzBudget.Threads);
 
+    // a thread of its own rather than the pool's: inputs that start SDK stand-ins queue work on
+    // the pool, which a pool full of waiting inputs would starve into a false hang
     private static void Guarded<T>(T input, Action<T> check)
     {
-        var task = Task.Run(() => check(input));
-        if (!((IAsyncResult)task).AsyncWaitHandle.WaitOne(PerInput))
-            throw new TimeoutException($"the reader gave no answer within {PerInput.TotalSeconds} s");
-        task.GetAwaiter().GetResult();
+        Exception? failure = null;
+        var run = new Thread(() =>
+        {
+            try { check(input); }
+            catch (Exception e) { failure = e; }
+        }) { IsBackground = true, Name = "fuzz input" };
+        run.Start();
+        if (!run.Join(PerInput)) throw new TimeoutException($"the reader gave no answer within {PerInput.TotalSeconds} s");
+        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
     /// <summary>

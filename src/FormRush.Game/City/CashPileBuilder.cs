@@ -10,6 +10,12 @@ namespace FormRush.Game.City;
 public abstract class CashPileBuilder : Behaviour
 {
     public const float LayerHeight = 0.27f;
+    /// <summary>
+    /// The most bundles a pile or the character's hands hold at once, 20 layers: a stored sum
+    /// beyond it stays in the store and comes out on later visits, bundle by bundle as ever,
+    /// instead of millions of objects (and layers of recursion) built in one frame.
+    /// </summary>
+    public const int MostBundles = 500;
     /// <summary>The cell that closes a layer: the last of a 5 x 5 grid.</summary>
     public const int LastCellOfLayer = 24;
 
@@ -22,9 +28,10 @@ public abstract class CashPileBuilder : Behaviour
     public float ypos;
     public readonly Stack<GameObject> objectStack = new();
 
-    /// <summary>Builds one layer from the current height, and the next ones while bundles are left.</summary>
+    /// <summary>Builds one layer from the current height, and the next ones while bundles are left, up to <see cref="MostBundles"/>.</summary>
     protected void BuildPile(int total)
     {
+        total = Math.Min(total, MostBundles);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)

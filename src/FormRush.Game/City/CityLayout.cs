@@ -179,7 +179,8 @@ public sealed record CityLayout
         }
         if (number < 10) Fail("groups", $"the city needs at least 10 factories, this layout has {number}");
         for (int i = 0; i < decorativePiles.Length; i++)
-            if (decorativePiles[i].count < 0) Fail($"decorativePiles[{i}]", $"count {decorativePiles[i].count} must be 0 or more");
+            if (decorativePiles[i].count is < 0 or > CashPileBuilder.MostBundles)
+                Fail($"decorativePiles[{i}]", $"count {decorativePiles[i].count} must be from 0 to {CashPileBuilder.MostBundles}");
         for (int i = 0; i < landmarks.Length; i++)
             if (!LandmarkKinds.Contains(landmarks[i].kind))
                 Fail($"landmarks[{i}]", $"kind '{landmarks[i].kind}' is not one of {string.Join(", ", LandmarkKinds)}");

@@ -14,7 +14,7 @@ public sealed class CollectMoneyAction : CashPileBuilder, MetAction
     protected override void Start()
     {
         if (!_metamanager) _metamanager = MetaDataManager.instance;
-        totalCashAvailable = _metamanager!.Data.Earning / PlayerMetaController.BundleValue;
+        totalCashAvailable = Math.Min(_metamanager!.Data.Earning / PlayerMetaController.BundleValue, MostBundles);
         BuildPile(totalCashAvailable);
     }
 

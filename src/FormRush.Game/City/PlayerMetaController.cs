@@ -45,7 +45,7 @@ public sealed class PlayerMetaController : Behaviour
     protected override void Start()
     {
         if (!_metamanager) _metamanager = MetaDataManager.instance;
-        int n = Data.EarningForMetaData / BundleValue;
+        int n = Math.Min(Data.EarningForMetaData / BundleValue, CashPileBuilder.MostBundles);
         if (n != 0) SetCarrying(true);
         for (int i = 0; i < n; i++) TakeBundle();
     }

@@ -96,9 +96,12 @@ public sealed class DataManager : Behaviour
         GetUnlockedVehicles();
     }
 
-    public void SetEarning(int amount) => PlayerPrefs.SetInt(GameKeys.Earning, Earning += amount);
-    public void SetRemainingCashForMeta(int amount) => PlayerPrefs.SetInt(GameKeys.RemainingCashForMeta, RemainingCashForMeta += amount);
-    public void SetEarningForMetaData(int amount) => PlayerPrefs.SetInt(GameKeys.EarningForMetaData, EarningForMetaData += amount);
+    // sums saturate rather than wrap: a stored sum near int's limit must not turn negative
+    public void SetEarning(int amount) => PlayerPrefs.SetInt(GameKeys.Earning, Earning = Saturated(Earning, amount));
+    public void SetRemainingCashForMeta(int amount) => PlayerPrefs.SetInt(GameKeys.RemainingCashForMeta, RemainingCashForMeta = Saturated(RemainingCashForMeta, amount));
+    public void SetEarningForMetaData(int amount) => PlayerPrefs.SetInt(GameKeys.EarningForMetaData, EarningForMetaData = Saturated(EarningForMetaData, amount));
+
+    private static int Saturated(int sum, int amount) => (int)Math.Clamp((long)sum + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Adds <paramref name="amount"/>; a charge larger than the balance leaves 0.</summary>
     public void SetCoins(int amount)
