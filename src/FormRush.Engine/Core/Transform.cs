@@ -8,9 +8,19 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new();
     private Transform? parentTransform;
 
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    /// <summary>
+    /// Counts changes of the local position, rotation and scale, so that what was worked out from
+    /// them (a static collider's place in the physics world) can tell it is still current.
+    /// </summary>
+    internal int version;
+
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; version++; } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = value; version++; } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; version++; } }
 
     public Transform? parent
     {

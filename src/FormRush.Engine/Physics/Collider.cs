@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     internal long physicsId;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
+    /// <summary>A static collider's transforms as they were when its body was last placed.</summary>
+    internal TransformChain syncedChain;
 
     /// <summary>The rigidbody this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => carrier;
@@ -43,5 +45,7 @@ public abstract class Collider : Behaviour
         staticBody = null;
         carrier = null;
         physicsId = 0;
+        // the copy's chain arrays are the original's: it takes its own at its first sync
+        syncedChain = default;
     }
 }

@@ -54,7 +54,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         DispatchTriggers();
     }
 
-    /// <summary>Teleports every body whose transform was moved since the last sync.</summary>
+    /// <summary>Teleports every body whose transform was moved since the last sync, and reshapes any whose scale changed.</summary>
     public void SyncTransforms()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -71,6 +71,9 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             var c = statics[i];
             var t = c.transform;
+            // most of a track never moves: its bodies are placed again only when a transform above them changed
+            if (!c.syncedChain.Changed(t)) continue;
+            c.syncedChain.Take(t);
             var p = t.position;
             var r = t.rotation;
             if (p != c.syncedPosition) { c.staticBody!.Position = p; c.syncedPosition = p; }

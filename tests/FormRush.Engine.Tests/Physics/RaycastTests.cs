@@ -102,7 +102,7 @@ public class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void A_child_box_follows_its_parents_scale_and_turn()
+    public void A_child_box_follows_its_parents_scale_and_turn_a_new_parent_and_what_is_above_that()
     {
         var parent = new GameObject("Parent");
         parent.transform.position = new Vector3(0, 0, 10);
@@ -120,5 +120,20 @@ public class RaycastTests : IDisposable
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
         Assert.True(Engine.Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitX, out hit));
         Assert.Equal(2f, hit.distance, 3);
+
+        var other = new GameObject("Other");
+        other.transform.position = new Vector3(0, 0, 40);
+        child.transform.SetParent(other.transform, false);
+        Engine.Physics.SyncTransforms();
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(40.5f, hit.distance, 3);
+
+        // only the top of the chain changes: centre at z 2 * (40 + 1) = 82, depth 2
+        var top = new GameObject("Top");
+        other.transform.SetParent(top.transform, false);
+        top.transform.localScale = new Vector3(1, 1, 2);
+        Engine.Physics.SyncTransforms();
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(81f, hit.distance, 3);
     }
 }
