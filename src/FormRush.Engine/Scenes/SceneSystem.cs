@@ -112,11 +112,13 @@ internal sealed class SceneSystem(EngineHost host)
     {
         var batch = notYetLive.ToArray();
         notYetLive.Clear();
+        // a race scene makes a thousand objects at once: looking each parent up in the batch itself was a seventh of its build
+        var inBatch = new HashSet<GameObject>(batch, ReferenceEqualityComparer.Instance);
         foreach (var go in batch) go.isLive = true;
         foreach (var go in batch)
         {
             var p = go.transform.parent;
-            if (p == null || !batch.Contains(p.gameObject)) Activation.Refresh(go);
+            if (p == null || !inBatch.Contains(p.gameObject)) Activation.Refresh(go);
         }
     }
 

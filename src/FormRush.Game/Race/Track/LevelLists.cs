@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text;
 using FormRush.Engine;
 namespace FormRush.Game.Race.Track;
 
@@ -23,10 +25,31 @@ public sealed class LevelLists
     /// <summary>Raced while the switch is on; also the segment chain of free mode.</summary>
     public IReadOnlyList<LevelSpec> Levels { get; }
 
+    /// <summary>Both lists as they are on disk now: read once, and again only after a level file changed, since every race scene asks.</summary>
     public static LevelLists Load(string contentDirectory)
     {
-        var root = Path.Combine(contentDirectory, "levels");
-        return new LevelLists(LoadList(Path.Combine(root, OldFolder)), LoadList(Path.Combine(root, NewFolder)));
+        var root = Path.GetFullPath(Path.Combine(contentDirectory, "levels"));
+        var stamp = Stamp(root);
+        if (Loaded.TryGetValue(root, out var held) && held.Stamp == stamp) return held.Lists;
+        var lists = new LevelLists(LoadList(Path.Combine(root, OldFolder)), LoadList(Path.Combine(root, NewFolder)));
+        Loaded[root] = (stamp, lists);
+        return lists;
+    }
+
+    private static readonly ConcurrentDictionary<string, (string Stamp, LevelLists Lists)> Loaded = new();
+
+    /// <summary>The level files' names, sizes and times of writing; a missing folder has none, and reading it fails as before.</summary>
+    private static string Stamp(string root)
+    {
+        var stamp = new StringBuilder();
+        foreach (var folder in new[] { OldFolder, NewFolder })
+        {
+            var directory = new DirectoryInfo(Path.Combine(root, folder));
+            if (!directory.Exists) continue;
+            foreach (var file in directory.EnumerateFiles("level-*.json").OrderBy(f => f.Name, StringComparer.Ordinal))
+                stamp.Append(folder).Append('/').Append(file.Name).Append(' ').Append(file.Length).Append(' ').Append(file.LastWriteTimeUtc.Ticks).Append('\n');
+        }
+        return stamp.ToString();
     }
 
     /// <summary>Every level of one folder, in index order; a gap in the numbering or a short list is refused.</summary>
