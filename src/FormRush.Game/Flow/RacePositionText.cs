@@ -17,7 +17,8 @@ public sealed class RacePositionText : Behaviour
     {
         if (!manager || !label) return;
         var player = manager!._playerHandler;
-        if (!player || !player!.CurrentShape) return;
+        // over the line the place is decided; the racers behind drive on past the stopped player
+        if (!player || !player!.CurrentShape || player.isFinish) return;
         float z = player.CurrentShape!.transform.position.Z;
         int ahead = 0;
         for (int slot = 0; slot < GameManager.RacerSlots; slot++)

@@ -3,17 +3,19 @@ using System.Globalization;
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.FreeMode;
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Scenes.Race;
+using QZMonetization;
 
 namespace FormRush.Game.Simulation;
 
 /// <summary>
 /// Free mode raced headless for a long stretch of race time, as fast as the machine allows, with
-/// the autopilot on the player's racer: the checkpoints the player went through, the segment the
-/// store holds, and managed memory early on and at the end. A player that goes too long without a
-/// checkpoint has got stuck, and the run ends there with where it stood.
+/// the autopilot on the player's racer and the ad break on: the checkpoints the player went
+/// through, the segment the store holds, and managed memory early on and at the end. A player that
+/// goes too long without a checkpoint has got stuck, and the run ends there with where it stood.
 /// </summary>
 public static class FreeModeSoak
 {
@@ -38,17 +40,23 @@ public static class FreeModeSoak
             data.GetValues();
             data.SetMission(missionNo);
             data.SettempMission(missionNo);
+            // the ad break comes and goes over the race as a player meets it
+            RemoteConfigManager.Configuration.AdBreakStatus = true;
             FreeModeRaceScene.Register(new LevelRequest { Autoplay = reaction });
             FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(FreeModeRaceScene.Name);
             host.RunFrame(frameTime);
             int firstSegment = data.freeModeMission;
+            int levelCount = LevelLists.Load(host.ContentDirectory).Levels.Count;
 
             var wall = Stopwatch.StartNew();
             // memory every baseline's length of race time, the first of them the baseline
             int sampleFrames = Math.Max(1, (int)Math.Round(baselineAt / frameTime));
             var memory = new List<long>();
-            int frames = 0, restarts = 0, atLastCheckPoint = 0, seenCheckPoints = 0;
+            // and right after each checkpoint from then on, by the segment it led to
+            var atCheckPoint = new List<(int Segment, long Bytes)>();
+            int frames = 0, restarts = 0, atLastCheckPoint = 0, seenCheckPoints = 0, adBreaks = 0;
+            bool adBreakUp = false;
             double longest = 0;
             string? stuck = null;
             GameManager? manager = GameManager.Instance;
@@ -61,10 +69,14 @@ public static class FreeModeSoak
                     restarts++;
                     manager = GameManager.Instance;
                 }
+                bool up = AdBreakPanelHandler.Instance?.AdBreakPanel is { } panel && panel && panel.activeSelf;
+                if (up && !adBreakUp) adBreaks++;
+                adBreakUp = up;
                 if (checkPoints != seenCheckPoints)
                 {
                     seenCheckPoints = checkPoints;
                     atLastCheckPoint = frames;
+                    if (frames * (double)frameTime >= baselineAt) atCheckPoint.Add((data.freeModeMission, GC.GetTotalMemory(forceFullCollection: true)));
                 }
                 double since = (frames - atLastCheckPoint) * (double)frameTime;
                 longest = Math.Max(longest, since);
@@ -79,7 +91,21 @@ public static class FreeModeSoak
             wall.Stop();
             host.Console.MessageLogged -= Count;
             return new FreeModeSoakResult(frames * (double)frameTime, firstSegment, checkPoints, data.freeModeMission,
-                memory.FirstOrDefault(), end, memory, wall.Elapsed, restarts, longest, stuck, errors, firstError, OnCurrentSegment(manager));
+                memory.FirstOrDefault(), end, memory, SameLevels(atCheckPoint, levelCount), wall.Elapsed, restarts, adBreaks, longest, stuck, errors, firstError, OnCurrentSegment(manager));
+        }
+
+        /// <summary>
+        /// Memory at the first checkpoint after the baseline and at the last one that led to the same
+        /// level of the chain's cycle: the same levels are laid then, so what differs is what the run
+        /// has kept. Null when the run did not come round the levels once.
+        /// </summary>
+        private static (int From, int To, long FromBytes, long ToBytes)? SameLevels(List<(int Segment, long Bytes)> atCheckPoint, int levelCount)
+        {
+            if (atCheckPoint.Count == 0) return null;
+            var first = atCheckPoint[0];
+            int level = SegmentChain.LevelIndex(first.Segment, levelCount);
+            var last = atCheckPoint.LastOrDefault(c => c.Segment > first.Segment && SegmentChain.LevelIndex(c.Segment, levelCount) == level);
+            return last.Segment == 0 ? null : (first.Segment, last.Segment, first.Bytes, last.Bytes);
         }
 
         private void Count(string message, LogType type)
@@ -114,14 +140,17 @@ public static class FreeModeSoak
 
 /// <summary>What a free-mode soak saw; memory in bytes after a full collection.</summary>
 public sealed record FreeModeSoakResult(double RaceSeconds, int FirstSegment, int CheckPoints, int StoredSegment,
-    long MemoryAtBaseline, long MemoryAtEnd, IReadOnlyList<long> MemorySamples, TimeSpan Wall, int Restarts, double LongestWithoutCheckPoint,
+    long MemoryAtBaseline, long MemoryAtEnd, IReadOnlyList<long> MemorySamples, (int From, int To, long FromBytes, long ToBytes)? SameLevelsMemory, TimeSpan Wall, int Restarts, int AdBreaks, double LongestWithoutCheckPoint,
     string? Stuck, int Errors, string? FirstError, bool PlayerOnCurrentSegment)
 {
     /// <summary>Growth of managed memory from the baseline to the end, as a fraction of the baseline.</summary>
     public double MemoryGrowth => MemoryAtBaseline == 0 ? double.NaN : (double)(MemoryAtEnd - MemoryAtBaseline) / MemoryAtBaseline;
 
+    /// <summary>Growth of managed memory between two checkpoints that lead to the same level of the cycle, as a fraction; NaN for a run shorter than one cycle.</summary>
+    public double SameLevelsGrowth => SameLevelsMemory is { } m ? (double)(m.ToBytes - m.FromBytes) / m.FromBytes : double.NaN;
+
     public bool SegmentMatches => StoredSegment - FirstSegment == CheckPoints;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{RaceSeconds / 60:0.0} min of race time in {Wall.TotalSeconds:0.0} s wall ({RaceSeconds / Wall.TotalSeconds:0}x): {CheckPoints} checkpoints, stored segment {FirstSegment} -> {StoredSegment}, longest without a checkpoint {LongestWithoutCheckPoint:0.0} s, {Restarts} restarts, {Errors} errors; managed memory {MemoryAtBaseline / 1e6:0.00} MB at the baseline, {MemoryAtEnd / 1e6:0.00} MB at the end ({MemoryGrowth:+0.0%;-0.0%}; every {(MemorySamples.Count > 0 ? RaceSeconds / 60 / MemorySamples.Count : 0):0} min: {string.Join(", ", MemorySamples.Select(m => (m / 1e6).ToString("0.00", CultureInfo.InvariantCulture)))}){(Stuck == null ? "" : "; stuck: " + Stuck)}");
+        $"{RaceSeconds / 60:0.0} min of race time in {Wall.TotalSeconds:0.0} s wall ({RaceSeconds / Wall.TotalSeconds:0}x): {CheckPoints} checkpoints, stored segment {FirstSegment} -> {StoredSegment}, longest without a checkpoint {LongestWithoutCheckPoint:0.0} s, {Restarts} restarts, {AdBreaks} ad breaks, {Errors} errors; managed memory {MemoryAtBaseline / 1e6:0.00} MB at the baseline, {MemoryAtEnd / 1e6:0.00} MB at the end ({MemoryGrowth:+0.0%;-0.0%}; every {(MemorySamples.Count > 0 ? RaceSeconds / 60 / MemorySamples.Count : 0):0} min: {string.Join(", ", MemorySamples.Select(m => (m / 1e6).ToString("0.00", CultureInfo.InvariantCulture)))}); at the checkpoints into segments {SameLevelsMemory?.From} and {SameLevelsMemory?.To} (the same levels laid) {SameLevelsMemory?.FromBytes / 1e6:0.00} and {SameLevelsMemory?.ToBytes / 1e6:0.00} MB ({SameLevelsGrowth:+0.0%;-0.0%}){(Stuck == null ? "" : "; stuck: " + Stuck)}");
 }

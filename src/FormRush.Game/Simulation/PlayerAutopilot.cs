@@ -40,8 +40,12 @@ public sealed class PlayerAutopilot : Behaviour
         return pilot;
     }
 
-    /// <summary>Reads the switch points of a track laid after the ones read so far.</summary>
-    public void Read(TrackPlan plan) => cues = [.. cues, .. plan.Cues];
+    /// <summary>Reads the switch points of a track laid after the ones read so far; those passed are forgotten, so an endless track keeps only a few.</summary>
+    public void Read(TrackPlan plan)
+    {
+        cues = [.. cues[nextCue..], .. plan.Cues];
+        nextCue = 0;
+    }
 
     // the track is read on the physics step, where the racer moves, so what it sees and when does
     // not depend on how many frames the window draws

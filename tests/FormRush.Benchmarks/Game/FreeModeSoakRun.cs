@@ -7,7 +7,9 @@ namespace FormRush.Benchmarks.Game;
 /// Free mode headless for a stretch of race time with the autopilot, as fast as the machine
 /// allows: checkpoints, the stored segment, managed memory and wall time. Arguments:
 /// <c>freemode-soak [MINUTES] [--level N]</c> (default 30 minutes, a fresh store; N is the
-/// level-mode progress in the store). Exit 1 when the player got stuck or memory grew more than 10 %.
+/// level-mode progress in the store). Exit 1 when the player got stuck, a checkpoint went uncounted,
+/// an error was logged, or memory grew more than 10 % between two moments with the same levels laid
+/// (not judged in a run too short to come round the levels once).
 /// </summary>
 public static class FreeModeSoakRun
 {
@@ -27,7 +29,7 @@ public static class FreeModeSoakRun
         }
         var result = FreeModeSoak.Run(minutes * 60, missionNo);
         Console.WriteLine(result);
-        bool sound = result.Stuck == null && result.Errors == 0 && result.SegmentMatches && result.PlayerOnCurrentSegment && Math.Abs(result.MemoryGrowth) <= 0.10;
+        bool sound = result.Stuck == null && result.Errors == 0 && result.SegmentMatches && result.PlayerOnCurrentSegment && !(Math.Abs(result.SameLevelsGrowth) > 0.10);
         return sound ? 0 : 1;
     }
 }

@@ -19,6 +19,9 @@ public class FreeModeSoakTests(ITestOutputHelper output)
         Assert.True(result.CheckPoints >= 30, result.ToString());
         Assert.True(result.SegmentMatches, result.ToString());
         Assert.True(result.PlayerOnCurrentSegment, result.ToString());
-        Assert.True(Math.Abs(result.MemoryGrowth) <= 0.10, result.ToString());
+        // memory moves by a tenth with the sizes of the levels laid at the moment, so growth is
+        // judged between two moments with the same levels laid; the first five minutes' figure
+        // against the last is reported beside it
+        Assert.True(Math.Abs(result.SameLevelsGrowth) <= 0.10, result.ToString());
     }
 }

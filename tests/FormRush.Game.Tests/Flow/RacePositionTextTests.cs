@@ -1,0 +1,31 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Scenes.Race;
+using FormRush.Game.Simulation;
+
+namespace FormRush.Game.Tests.Flow;
+
+public class RacePositionTextTests : IDisposable
+{
+    private readonly GamePlayFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_place_the_player_crossed_the_line_in_stays_while_the_opponents_drive_on()
+    {
+        f.Remote.Superhero_Dialoge = false;
+        f.StoreProgress(4);
+        var gm = f.Load(new LevelRequest { Autoplay = PlayerAutopilot.DefaultReaction });
+        var position = EngineObject.FindObjectOfType<RacePositionText>()!;
+        var player = gm._playerHandler!;
+        Assert.True(f.Host.StepUntil(() => player.isFinish, 60 * 60));
+        string crossed = position.label!.text;
+        Assert.Equal("1st", crossed);
+
+        // the opponents come in and drive on past the stopped player
+        f.Seconds(6f);
+        Assert.Contains(gm.Racers(), r => r.isAiVehicle && r.CurrentShape!.transform.position.Z > player.CurrentShape!.transform.position.Z);
+        Assert.Equal(crossed, position.label.text);
+    }
+}
