@@ -160,12 +160,17 @@ public sealed class RectTransform : Component
     /// <summary>
     /// Changes this rectangle's shape: moves made through the transforms of this object and its
     /// UI descendants are taken in under the old shape, then every transform below is rewritten.
+    /// The same value again changes nothing (a slider sets its fill's anchors on every change of
+    /// value): the moves are taken in at the next layout, under this same shape.
     /// </summary>
     private void Reshape(ref Vector2 field, Vector2 value)
     {
-        AbsorbTree(this, ParentRect());
+        if (field == value) return;
+        // this rectangle's shape is not its parent's: one look at the parent serves both walks
+        var parentRect = ParentRect();
+        AbsorbTree(this, parentRect);
         field = value;
-        WriteTree(this, ParentRect());
+        WriteTree(this, parentRect);
     }
 
     // indexed, not foreach: walking the children through the read-only list interface boxes an enumerator on every reshape

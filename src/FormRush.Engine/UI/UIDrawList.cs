@@ -12,11 +12,18 @@ public sealed class UIDrawList
     private readonly List<UIDrawCommand>[] layers = [new(), new(), new(), new()];
     private readonly List<UIDrawCommand> all = new();
     private bool composed;
+    // the canvases' drawing of this frame, made when the list is first read
+    private Action<List<UIDrawCommand>>? deferredCanvases;
 
     public IReadOnlyList<UIDrawCommand> Commands
     {
         get
         {
+            if (deferredCanvases is { } fill)
+            {
+                deferredCanvases = null;
+                fill(layers[(int)Layer.Canvases]);
+            }
             if (composed) return all;
             all.Clear();
             foreach (var layer in layers) all.AddRange(layer);
@@ -32,6 +39,16 @@ public sealed class UIDrawList
         var list = layers[(int)layer];
         list.Clear();
         return list;
+    }
+
+    /// <summary>
+    /// Empties the canvases' layer for this frame; <paramref name="fill"/> fills it when the list is
+    /// first read. A host with no window never reads it, so a headless frame lays out no canvas.
+    /// </summary>
+    internal void DeferCanvases(Action<List<UIDrawCommand>> fill)
+    {
+        Begin(Layer.Canvases);
+        deferredCanvases = fill;
     }
 
     /// <summary>Adds to a layer that was begun earlier this frame.</summary>

@@ -16,13 +16,20 @@ public sealed class UISystem
     private readonly List<Canvas> ordered = new();
     private readonly List<PlacedGraphic> placed = new();
     private readonly PointerDispatcher pointer;
+    private readonly Action<List<UIDrawCommand>> drawCanvases;
     private long enableCounter;
 
     private UISystem(EngineHost host)
     {
+        drawCanvases = DrawCanvases;
         pointer = new PointerDispatcher(this, host.Input);
         host.AddSystem(FramePhase.InputEvents, pointer.Dispatch);
-        host.AddSystem(FramePhase.Render, DrawCanvases);
+        // the canvases are laid out when the frame's drawing is read: a host with no window never reads it
+        host.AddSystem(FramePhase.Render, () =>
+        {
+            DrawList.DeferCanvases(drawCanvases);
+            DrawList.Begin(UIDrawList.Layer.Overlay);
+        });
     }
 
     public static UISystem Current => EngineHost.Current.Singleton(static () => new UISystem(EngineHost.Current));
@@ -58,12 +65,10 @@ public sealed class UISystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    private void DrawCanvases()
+    private void DrawCanvases(List<UIDrawCommand> into)
     {
         Layout();
-        var into = DrawList.Begin(UIDrawList.Layer.Canvases);
         foreach (var p in placed) p.Graphic.Draw(p.Rect, p.Scale, p.Graphic.Tint(), into);
-        DrawList.Begin(UIDrawList.Layer.Overlay);
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b) =>

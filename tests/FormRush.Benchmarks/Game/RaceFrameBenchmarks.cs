@@ -7,11 +7,13 @@ using FormRush.Game.Tests.Scenes;
 namespace FormRush.Benchmarks.Game;
 
 /// <summary>
-/// One steady frame of a level-mode race with four racers in the headless host, with the runtime
-/// live (booted from the start-up hooks: dispatcher, delayed actions, analytics, ads manager and a
-/// banner on screen) and without it. Each iteration builds the race afresh and warms it, so every
-/// measured frame is of a race in full swing. Runs in process, where the content folder sits
-/// beside the benchmarks.
+/// One frame of a level-mode race with four racers in the headless host, with the runtime live
+/// (booted from the start-up hooks: dispatcher, delayed actions, analytics, ads manager and a
+/// banner on screen) and without it; on a level of the game (zones, shape switches, bursts) and
+/// on the open road, where every frame is a steady one. Each iteration builds the race afresh and
+/// warms it, so every measured frame is of a race in full swing. The allocated bytes count every
+/// thread, the SDK stand-ins' included. Runs in process, where the content folder sits beside
+/// the benchmarks.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
@@ -31,8 +33,11 @@ public class RaceFrameBenchmarks
     [Params(false, true)]
     public bool Runtime { get; set; }
 
+    [Params(false, true)]
+    public bool OpenRoad { get; set; }
+
     [GlobalSetup]
-    public void Start() => race = new LiveRace(Runtime);
+    public void Start() => race = new LiveRace(Runtime, OpenRoad);
 
     [IterationSetup]
     public void FreshRace() => race.Restart();
