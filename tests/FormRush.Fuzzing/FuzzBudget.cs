@@ -14,5 +14,5 @@ public static class FuzzBudget
         int.TryParse(Environment.GetEnvironmentVariable(Switch), out int count) && count > 0 ? count : Everyday;
 
     /// <summary>An opt-in run spreads the inputs over the cores; the everyday one leaves them to the other tests.</summary>
-    public static int Threads => int.TryParse(Environment.GetEnvironmentVariable("FORMRUSH_FUZZ_THREADS"), out int t) ? t : Environment.GetEnvironmentVariable(Switch) is { Length: > 0 } ? -1 : 1;
+    public static int Threads => Environment.GetEnvironmentVariable(Switch) is { Length: > 0 } ? -1 : 1;
 }

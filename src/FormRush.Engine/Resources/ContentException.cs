@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace FormRush.Engine;
@@ -9,7 +8,7 @@ namespace FormRush.Engine;
 /// stays one: control characters a broken file puts in a field name are shown escaped.
 /// </summary>
 public sealed class ContentException(string file, string? field, string reason)
-    : Exception(OneLine(field == null ? $"{file}: {reason}" : $"{file}: {field}: {reason}"))
+    : Exception(LogText.OneLine(field == null ? $"{file}: {reason}" : $"{file}: {field}: {reason}"))
 {
     public string File { get; } = file;
     public string? Field { get; } = field;
@@ -22,12 +21,4 @@ public sealed class ContentException(string file, string? field, string reason)
     /// </summary>
     public static ContentException NotJson(string file, JsonException e, string what, string? field = null) =>
         new(file, field ?? (string.IsNullOrEmpty(e.Path) || e.Path == "$" ? null : e.Path), what + JsonFault.Describe(e));
-
-    private static string OneLine(string message)
-    {
-        if (!message.Any(char.IsControl)) return message;
-        var line = new StringBuilder(message.Length + 8);
-        foreach (char c in message) line.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
-        return line.ToString();
-    }
 }

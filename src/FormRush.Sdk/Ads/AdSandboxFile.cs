@@ -281,5 +281,5 @@ public static class AdSandboxFile
     }
 }
 
-/// <summary>The sandbox file was refused; the message says why, without the file's name.</summary>
-public sealed class AdSandboxFileException(string message) : Exception(message);
+/// <summary>The sandbox file was refused; the message says why, without the file's name, in one line whatever the file's texts hold.</summary>
+public sealed class AdSandboxFileException(string message) : Exception(LogText.OneLine(message));

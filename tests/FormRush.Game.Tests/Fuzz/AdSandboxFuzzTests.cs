@@ -58,6 +58,8 @@ public class AdSandboxFuzzTests
         """{ "\udc00": 1 }""",
         // the reader's message quoted the rest of the file, line breaks and all
         "{ \"max\": tru\n\n}",
+        // a refusal quoting the file's text put its line break in the message
+        """{ "max": { "rewarded": { "failure": "\n" } } }""",
     };
 
     [Theory]

@@ -97,7 +97,10 @@ public class ConfigurationFuzzTests
             var at = $"{where}.{field.Name}";
             if (value == null)
             {
-                Assert.True(nullability.Create(field).ReadState != NullabilityState.NotNull, $"{at} is null");
+                NullabilityState declared;
+                // the context is not safe for two threads at once, and the opt-in run has many
+                lock (nullability) declared = nullability.Create(field).ReadState;
+                Assert.True(declared != NullabilityState.NotNull, $"{at} is null");
                 continue;
             }
             Check(value, field.FieldType, at);

@@ -42,7 +42,7 @@ public static class RemoteConfigTemplate
                     values[member.Name] = member.Value.ValueKind switch
                     {
                         JsonValueKind.String => member.Value.GetString()!,
-                        JsonValueKind.Null => throw new FormatException($"{origin}: key '{member.Name}' has no value (null)"),
+                        JsonValueKind.Null => throw new FormatException(LogText.OneLine($"{origin}: key '{member.Name}' has no value (null)")),
                         _ => member.Value.GetRawText(),
                     };
             }
