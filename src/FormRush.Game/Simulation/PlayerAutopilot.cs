@@ -21,7 +21,8 @@ public sealed class PlayerAutopilot : Behaviour
     /// <summary>The level's switch points, in track order.</summary>
     public SwitchCue[] cues = [];
 
-    private readonly Queue<(float At, int Shape)> presses = new();
+    // room for the few presses pending at once from the start: the first sight in a race must not grow it
+    private readonly Queue<(float At, int Shape)> presses = new(8);
     private int nextCue;
     private PlayerController? hintShape;
     private int hintValue;
