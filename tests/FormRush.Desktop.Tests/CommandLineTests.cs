@@ -21,6 +21,7 @@ public class CommandLineTests
         { "--consent-region eea --consent-choice accept", new LaunchOptions { ConsentRegion = ConsentRegion.Regulated, ConsentChoice = ConsentAnswer.Accept } },
         { "--ads-sandbox tests/ads.json", new LaunchOptions { AdsSandboxFile = Path.GetFullPath("tests/ads.json") } },
         { "--events", new LaunchOptions { ShowEvents = true } },
+        { "--soak 1000 --seed 4 --data-dir soak", new LaunchOptions { Soak = 1000, Seed = 4, DataDirectory = "soak" } },
         { "--events saves/analytics/adjust.jsonl", new LaunchOptions { ShowEvents = true, EventsFile = Path.GetFullPath("saves/analytics/adjust.jsonl") } },
     };
 
@@ -48,6 +49,11 @@ public class CommandLineTests
     [InlineData("--lap 3", "--lap")]
     [InlineData("--consent-region mars", "mars")]
     [InlineData("--consent-choice maybe", "maybe")]
+    [InlineData("--soak 0", "--soak must be 1 race or more")]
+    [InlineData("--soak many", "many")]
+    [InlineData("--soak 10 --frames 5", "--soak runs its own headless session with its own faults: drop --frames")]
+    [InlineData("--soak 10 --ads-sandbox a.json", "drop --ads-sandbox")]
+    [InlineData("--soak 10 --simulate 0-3", "--soak and --simulate are two different runs")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
     {
         ran = null;

@@ -49,6 +49,11 @@ public sealed class SoakReport
         FirstStall ??= where;
     }
 
+    /// <summary>Levels left without a win and played again (an opponent finished first, or the flow stood still).</summary>
+    public int Restarts { get; private set; }
+
+    public void Restarted() => Restarts++;
+
     public void RaceWon(double wallSeconds) => raceSeconds.Add(wallSeconds);
 
     public void EscapedFrame(Exception e)
@@ -103,7 +108,7 @@ public sealed class SoakReport
     {
         var text = new StringBuilder();
         double perRace = RacesRun > 0 ? raceSeconds.Sum() / RacesRun : 0, slowestRace = RacesRun > 0 ? raceSeconds.Max() : 0;
-        text.AppendLine(Fixed($"soak: {RacesRun} races, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s"));
+        text.AppendLine(Fixed($"soak: {RacesRun} races won, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s; {Restarts} levels played again (an opponent finished first, or the level stood still)"));
         text.AppendLine("ads: " + AdFaults);
         text.AppendLine(Fixed($"rewarded videos: {VideosShown} shown, {VideosWatched} watched to the end, {Rewards?.Granted} rewards granted, {UnpaidVideos} watched videos unpaid"));
         text.AppendLine(Fixed($"internet switched off {Internet?.SwitchedOff} times ({Internet?.OfflineSeconds:0} s offline); {JournalWritesRefused} analytics writes refused"));

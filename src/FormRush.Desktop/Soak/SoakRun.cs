@@ -88,7 +88,7 @@ public static class SoakRun
 
     private static void RaceLoop(EngineHost host, int races, ConnectivitySwitch internet, SoakReport report, TextWriter progress)
     {
-        GameManager? counted = null;
+        GameManager? counted = null, playing = null;
         var frame = new Stopwatch();
         var race = Stopwatch.StartNew();
         int stallFrames = (int)(StallSeconds / GameLauncher.HeadlessDelta), sinceWin = 0;
@@ -106,6 +106,12 @@ public static class SoakRun
                 if (GameManager.Instance is not { } stuck) return;
                 stuck.ReLoadScene();
                 sinceWin = 0;
+            }
+            // a level left without a win: an opponent was first, and the autopilot restarted it
+            if (GameManager.Instance is { } now && now != playing)
+            {
+                if (playing != null && playing != counted) report.Restarted();
+                playing = now;
             }
             // a race is won once its result panel is up; each level's controller is new
             if (GameManager.Instance is not { } gm || gm == counted || gm.victoryPanel is not { activeInHierarchy: true }) continue;

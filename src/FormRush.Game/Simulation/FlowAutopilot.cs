@@ -2,6 +2,7 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Flow.SuperHero;
+using FormRush.Game.Race.Zones;
 
 namespace FormRush.Game.Simulation;
 
@@ -10,7 +11,8 @@ namespace FormRush.Game.Simulation;
 /// the game (under --autoplay the ad closes itself after its countdown), taps to play, goes on
 /// without the superhero, and takes the plain reward on the result screens; or, at
 /// <see cref="videoChance"/>, takes an offer's video instead (once a screen: after a video that
-/// paid nothing it takes the plain choice). It looks at a control
+/// paid nothing it takes the plain choice). A race an opponent won goes nowhere, so it presses the
+/// restart control, as a player does. It looks at a control
 /// for a moment before pressing it, as a player would, so the screens' animations play.
 /// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
 /// </summary>
@@ -68,11 +70,22 @@ public sealed class FlowAutopilot : Behaviour
         if (gm == null) return null;
         if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);
         if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
+        if (throughResults && Lost(gm)) return Usable(gm.backBtn);
         if (gm.superHeroDialoge is { } hero && hero && hero.activeInHierarchy && hero.GetComponent<SuperHeroDialogeFunc>() is { } h)
             return Offer(Usable(h.freeRvBtn), Usable(h.noThanksBtn));
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
         return Usable(v.okBtn) ?? Offer(Usable(v.GetItNowBtn), Usable(v.nothanksbrewardBtn))
             ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Offer(Usable(v.doubleRewardBtn?.gameObject), Usable(v.noThanksBtn?.gameObject)) : null);
+    }
+
+    private FinishAction? finish;
+
+    /// <summary>An opponent crossed the finish first: only the player's own finish ends a race.</summary>
+    private bool Lost(GameManager gm)
+    {
+        if (gm.IsFreeModeScene || gm._playerHandler is not { } player || !player || player.isFinish) return false;
+        if (!finish) finish = FindObjectOfType<FinishAction>();
+        return finish is { isEnter: true };
     }
 
     /// <summary>The plain choice, or its video alternative when the draw for this offer says so.</summary>

@@ -13,8 +13,6 @@ namespace FormRush.Game.Simulation;
 public sealed class PlayerAutopilot : Behaviour
 {
     public const float DefaultReaction = 0.3f;
-    /// <summary>Seconds a racer stands still, in a shape other than the one it is hinted, before the player presses that one again.</summary>
-    public const float StandingStillSeconds = 2f;
 
     public PlayerHandler? handler;
     public float reactionTime = DefaultReaction;
@@ -27,7 +25,6 @@ public sealed class PlayerAutopilot : Behaviour
     private PlayerController? hintShape;
     private int hintValue;
     private bool hintActive;
-    private float stillZ = float.NaN, stillSince;
 
     public int Presses { get; private set; }
 
@@ -57,7 +54,6 @@ public sealed class PlayerAutopilot : Behaviour
         float z = shape.transform.position.Z;
         while (nextCue < cues.Length && z >= SightZ(cues[nextCue], shape)) See(cues[nextCue++].Shape);
         Watch(shape);
-        WatchStandingStill(shape, z);
         while (presses.Count > 0 && presses.Peek().At <= Time.time) Press(presses.Dequeue().Shape);
     }
 
@@ -76,25 +72,6 @@ public sealed class PlayerAutopilot : Behaviour
         hintActive = active;
         hintValue = shape.TutShapeNumber;
     }
-
-    /// <summary>
-    /// A press can miss (its button was not there yet, or the game stood paused while a hint came
-    /// and went); a player who sees the racer stand still presses the hinted shape again.
-    /// </summary>
-    private void WatchStandingStill(PlayerController shape, float z)
-    {
-        if (float.IsNaN(stillZ) || Math.Abs(z - stillZ) > StillDistance)
-        {
-            stillZ = z;
-            stillSince = Time.time;
-            return;
-        }
-        if (Time.time - stillSince < StandingStillSeconds || presses.Count > 0 || shape.TutShapeNumber == handler!.currentShapeIndex) return;
-        stillSince = Time.time;
-        See(shape.TutShapeNumber);
-    }
-
-    private const float StillDistance = 0.1f;
 
     /// <summary>
     /// Where the cue is seen: at its point, or, for a shape that must be on by a given point, as
