@@ -82,7 +82,7 @@ public static class SoakRun
         }
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         report.Journals = JournalCheck.Run(folder);
-        report.Store = StoreCheck.Run(folder);
+        report.Store = StoreIntegrity.Check(folder);
         return report;
     }
 

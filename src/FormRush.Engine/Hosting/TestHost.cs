@@ -86,14 +86,7 @@ public sealed class TestHost : IDisposable
     /// What SQLite's integrity check says of the store in <paramref name="dataDirectory"/> ("ok"
     /// when sound), read as a killed game left it: no host opens it, so nothing repairs or checkpoints it first.
     /// </summary>
-    public static string? StoreIntegrity(string dataDirectory)
-    {
-        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDirectory, PlayerPrefs.FileName)};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check";
-        return cmd.ExecuteScalar() as string;
-    }
+    public static string? StoreIntegrity(string dataDirectory) => Engine.StoreIntegrity.Check(dataDirectory);
 
     public void Dispose()
     {

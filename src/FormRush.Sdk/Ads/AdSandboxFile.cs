@@ -10,7 +10,7 @@ namespace FormRush.Sdk.Ads;
 /// "closeAfterCountdown" and a section per network, "admob" and "max". A network section sets
 /// its start-up ("starts", "startLatency"; for max also "countryCode", "startSucceeds",
 /// "mediatedNetwork"), the format keys for all its formats at once ("latency", "fillRate",
-/// "failure", "revenue", "countdown", "refresh"), and per format in "appOpen", "interstitial",
+/// "failure", "revenue", "countdown", "refresh", "faults": the random faults of each request), and per format in "appOpen", "interstitial",
 /// "rewarded", "banner", "mrec". A "consent" section makes the consent SDK's steps fail
 /// ("updateError", "loadError", "showError": the SDK's message) or slow ("updateLatency",
 /// "loadLatency"). Nothing is applied unless the whole file is sound.
