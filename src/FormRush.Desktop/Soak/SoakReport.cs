@@ -33,8 +33,11 @@ public sealed class SoakReport
     public int JournalWritesRefused { get; set; }
     public JournalCheck.Result? Journals { get; set; }
     public string Store { get; set; } = "not checked";
-    public long MemoryAfterBaseline { get; set; }
-    public long MemoryAfterLast { get; set; }
+    /// <summary>Managed bytes after each of the races up to the baseline race, and after each of the last races, in race order.</summary>
+    public List<long> BaselineMemory { get; } = new();
+    public List<long> LastMemory { get; } = new();
+    public long MemoryAfterBaseline => Median(BaselineMemory);
+    public long MemoryAfterLast => Median(LastMemory);
     public string AdFaults { get; private set; } = "";
 
     public void Frame(double milliseconds)
@@ -97,7 +100,7 @@ public sealed class SoakReport
             Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}" : "not checked");
         yield return ("prefs.db passes integrity_check", Store == "ok", Store);
         yield return ("memory within 10 % of race " + SoakRun.BaselineRace(Races), Math.Abs(MemoryChange) <= 0.10,
-            Fixed($"{Mb(MemoryAfterBaseline)} after race {SoakRun.BaselineRace(Races)}, {Mb(MemoryAfterLast)} after the last ({MemoryChange:+0.0%;-0.0%})"));
+            Fixed($"{Mb(MemoryAfterBaseline)} up to race {SoakRun.BaselineRace(Races)}, {Mb(MemoryAfterLast)} over the last races ({MemoryChange:+0.0%;-0.0%}), each the median of {BaselineMemory.Count} and {LastMemory.Count} races; one race alone: {Mb(BaselineMemory.LastOrDefault())} after race {SoakRun.BaselineRace(Races)}, {Mb(LastMemory.LastOrDefault())} after the last"));
     }
 
     public bool Passed => Checks().All(c => c.Held);
@@ -118,6 +121,8 @@ public sealed class SoakReport
         text.Append(Passed ? "soak passed" : "soak FAILED");
         return text.ToString();
     }
+
+    private static long Median(List<long> samples) => samples.Count == 0 ? 0 : samples.Order().ElementAt(samples.Count / 2);
 
     private static string Mb(long bytes) => Fixed($"{bytes / 1048576.0:0.0} MB");
 

@@ -119,11 +119,26 @@ public static class SoakRun
             sinceWin = 0;
             report.RaceWon(race.Elapsed.TotalSeconds);
             race.Restart();
-            if (report.RacesRun == BaselineRace(races)) report.MemoryAfterBaseline = GC.GetTotalMemory(forceFullCollection: true);
+            SampleMemory(report, races);
             if (report.RacesRun % 50 == 0) progress.WriteLine(report.ProgressLine());
         }
-        report.MemoryAfterLast = GC.GetTotalMemory(forceFullCollection: true);
     }
+
+    /// <summary>
+    /// Memory after each of the ten races up to the baseline and of the last ten: what one race
+    /// leaves alive depends on its level, so each end is the median of ten levels.
+    /// </summary>
+    private static void SampleMemory(SoakReport report, int races)
+    {
+        int won = report.RacesRun, baseline = BaselineRace(races), window = Math.Min(MemoryWindow, baseline);
+        bool first = won > baseline - window && won <= baseline, last = won > races - window;
+        if (!first && !last) return;
+        long bytes = GC.GetTotalMemory(forceFullCollection: true);
+        if (first) report.BaselineMemory.Add(bytes);
+        if (last) report.LastMemory.Add(bytes);
+    }
+
+    public const int MemoryWindow = 10;
 
     /// <summary>The race after which memory is first measured: the hundredth, or halfway in a shorter run.</summary>
     public static int BaselineRace(int races) => Math.Min(MemoryBaselineRace, Math.Max(1, races / 2));
