@@ -43,14 +43,17 @@ internal sealed class InvokeScheduler
     public void Cancel(Behaviour target, string? methodName)
     {
         MainThreadCheck.Require("CancelInvoke");
-        entries.RemoveAll(e => e.Target == target && (methodName == null || e.Name == methodName));
+        // backwards by index, not RemoveAll: its predicate would capture both arguments, an allocation on every shape switch
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target == target && (methodName == null || entries[i].Name == methodName)) entries.RemoveAt(i);
         foreach (var e in due)
             if (e.Target == target && (methodName == null || e.Name == methodName)) e.Cancelled = true;
     }
 
     public void CancelAllOf(GameObject go)
     {
-        entries.RemoveAll(e => e.Target.gameObject == go);
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target.gameObject == go) entries.RemoveAt(i);
         foreach (var e in due)
             if (e.Target.gameObject == go) e.Cancelled = true;
     }

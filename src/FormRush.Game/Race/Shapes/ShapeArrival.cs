@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace FormRush.Game.Race.Shapes;
 
-/// <summary>Everything a shape's arrival sets, worked out from its row and the racer's situation.</summary>
-public sealed record ShapeArrival
+/// <summary>Everything a shape's arrival sets, worked out from its row and the racer's situation; a value, so a switch allocates none.</summary>
+public readonly record struct ShapeArrival
 {
     public required VehicleType Form { get; init; }
     public required float Speed { get; init; }
