@@ -77,7 +77,8 @@ public class StoredProgressFuzzTests
             SceneManager.LoadScene(CityScene.Name);
             host.Frames(90);
 
-            Assert.Empty(host.Messages(LogType.Exception));
+            var escaped = host.Messages(LogType.Exception).FirstOrDefault();
+            Assert.True(escaped == null, escaped);
         }, share: 10);
     }
 }

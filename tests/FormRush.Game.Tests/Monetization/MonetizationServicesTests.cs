@@ -36,6 +36,33 @@ public class MonetizationServicesTests : IDisposable
         { ["say \"hi\"", "C:\\levels\\", "}{"], """{"say \"hi\"":{"C:\\levels\\":"}{"}}""" },
     };
 
+    [Fact]
+    public void Hosts_on_threads_of_their_own_send_their_events_whole()
+    {
+        // found by the stored-progress fuzzing: two races starting at once tore a shared builder
+        var sent = new int[6];
+        var escaped = new Exception?[sent.Length];
+        var threads = Enumerable.Range(0, sent.Length).Select(n => new Thread(() =>
+        {
+            try { Send(n); }
+            catch (Exception e) { escaped[n] = e; }
+        })).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        Assert.All(escaped, Assert.Null);
+        Assert.All(sent, count => Assert.Equal(300, count));
+
+        void Send(int n)
+        {
+            using var own = new TestHost();
+            var recorded = new RecordingEvents();
+            AnalyticsManager.EventsNetworks.Add(recorded);
+            string[] path = [.. Enumerable.Range(0, 12).Select(i => $"Level_{n}_{i}"), "Start"];
+            for (int i = 0; i < 300; i++) MonetizationServices.Analytics.SendAppMetricaEvent("Progression", path);
+            sent[n] = recorded.Sent.Count(e => e.Parameters?.ContainsKey($"Level_{n}_0") == true);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ParameterShapes))]
     public void A_list_of_texts_becomes_nested_parameters(string[] list, string json)

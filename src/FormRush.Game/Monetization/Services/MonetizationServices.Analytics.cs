@@ -12,7 +12,9 @@ public static partial class MonetizationServices
     /// <summary>Events to the runtime's analytics networks, and the level progression events to all three channels.</summary>
     public static class Analytics
     {
-        private static readonly StringBuilder stringBuilder = new();
+        // one builder a thread: hosts run side by side on threads of their own, and a shared one
+        // tore under two of them starting a level at once
+        [ThreadStatic] private static StringBuilder? stringBuilder;
 
         public static void SendEvent(string eventName) => AnalyticsManager.SendEvent(eventName);
 
@@ -68,9 +70,10 @@ public static partial class MonetizationServices
         /// <summary>The nesting of <paramref name="data"/> (see <see cref="JsonNesting"/>) on the reused builder.</summary>
         internal static string GetJsonFromParams(IReadOnlyList<string> data)
         {
-            stringBuilder.Clear();
-            JsonNesting.Append(stringBuilder, data);
-            return stringBuilder.ToString();
+            var builder = stringBuilder ??= new StringBuilder();
+            builder.Clear();
+            JsonNesting.Append(builder, data);
+            return builder.ToString();
         }
     }
 }
