@@ -23,7 +23,9 @@ public class HeadlessRunTests : IDisposable
         var data = Path.Combine(game.Folder, "data");
         var served = Path.Combine(game.Folder, "remote.json");
         File.WriteAllText(served, """{ "AdsSettings": { "NextInterstitialDelay": 37 } }""");
-        var (code, output) = game.Run($"--headless --autoplay --consent-choice {choice} --frames 600 --seed 4 --remote-config \"{served}\" --data-dir \"{data}\"");
+        // an unpaced run steps faster than the stand-ins' pool threads answer on a busy machine:
+        // 20 s of game time leaves the boot's chain of answers room
+        var (code, output) = game.Run($"--headless --autoplay --consent-choice {choice} --frames 1200 --seed 4 --remote-config \"{served}\" --data-dir \"{data}\"");
 
         Assert.True(code == 0, output);
         foreach (var line in new[] { "[SDK] Session Count : 1", "[SDK] On Privacy Policy panel accepted.", $"[UMP] PurposeConsents = {purposes}, gdprApplies = 1", "[UMP] ShowSuccess: OK", "[SDK] Next interstitial in 37s" })

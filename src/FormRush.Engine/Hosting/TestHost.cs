@@ -67,8 +67,10 @@ public sealed class TestHost : IDisposable
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds or <paramref name="timeout"/> of wall
-    /// time has passed, yielding between frames: for work that lands from background threads
-    /// (SDK callbacks), which no number of frames alone guarantees.
+    /// time has passed, sleeping a millisecond between frames: for work that lands from background
+    /// threads (SDK callbacks), which no number of frames alone guarantees. A bare yield let a busy
+    /// machine step ten seconds of game time before a pool thread ran at all, so an SDK answer
+    /// arrived after the timeout it should have beaten.
     /// </summary>
     public bool StepUntil(Func<bool> condition, TimeSpan timeout, float delta = 1f / 60f)
     {
@@ -77,7 +79,7 @@ public sealed class TestHost : IDisposable
         {
             if (deadline.Elapsed > timeout) return false;
             Host.RunFrame(delta);
-            Thread.Yield();
+            Thread.Sleep(1);
         }
         return true;
     }
