@@ -14,7 +14,7 @@ namespace FormRush.Benchmarks.Game;
 /// <summary>
 /// Headless races as the simulation runs them, on one core: one level, and the whole old list.
 /// The "x real time" column is the race seconds simulated (the last racer's time, summed over the
-/// races) per wall-clock second; the warm-up iterations race first, so the figure is a warm race's.
+/// races) per wall-clock second; races run before the measured ones, so the figure is a warm race's.
 /// Runs in process, where the content folder sits beside the benchmarks.
 /// </summary>
 [Config(typeof(Config))]
@@ -32,6 +32,15 @@ public class RaceSimulationBenchmarks
             AddColumn(new RealTimeColumn());
         }
     }
+
+    /// <summary>The first races of a process run at half speed until the JIT has optimised the hot code; a handful of warm-up iterations is not enough.</summary>
+    [GlobalSetup(Target = nameof(Level))]
+    public void WarmUp()
+    {
+        for (int i = 0; i < WarmUpRaces; i++) Race(OneLevel);
+    }
+
+    private const int WarmUpRaces = 20;
 
     [Benchmark]
     public float Level() => Race(OneLevel);
