@@ -3,7 +3,8 @@ namespace FormRush.Fuzzing;
 /// <summary>
 /// How many inputs each reader is given. The everyday test run gives a few hundred, enough to
 /// keep the generators and oracles honest; setting <see cref="Switch"/> to a count runs that many
-/// per reader (the README's figure is 10,000 for each of the readers).
+/// per reader (the README's figure: 5,300 for each of the 19 readers and a tenth of that for the
+/// stored-progress sessions, 101,230 inputs).
 /// </summary>
 public static class FuzzBudget
 {
