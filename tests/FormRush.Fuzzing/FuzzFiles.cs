@@ -63,7 +63,11 @@ public static class FuzzFiles
     /// <summary>JSON built from scratch out of the shipped keys and values and the oddities, as raw text so that duplicate keys and NaN get through.</summary>
     private static Gen<FuzzInput> Structured(string[] keys, string[] texts)
     {
-        var key = Gen.Frequency((8, Gen.Int[0, keys.Length - 1].Select(i => keys[i])), (1, Gen.String[Gen.Char["abcXYZ_é\"\\\u0001\ud800"], 0, 6]));
+        // keys as JSON texts: a serialiser never writes an escaped half surrogate, so those come raw
+        var key = Gen.Frequency(
+            (8, Gen.Int[0, keys.Length - 1].Select(i => JsonSerializer.Serialize(keys[i]))),
+            (1, Gen.String[Gen.Char["abcXYZ_é\"\\\u0001"], 0, 6].Select(k => JsonSerializer.Serialize(k))),
+            (1, Gen.Int[0, Oddities.BrokenKeys.Length - 1].Select(i => Oddities.BrokenKeys[i])));
         var text = Gen.Frequency((4, Gen.Int[0, texts.Length - 1].Select(i => texts[i])), (1, Gen.String[Gen.Char, 0, 12]));
         var scalar = Gen.Frequency(
             (4, Gen.Int[0, Oddities.Numbers.Length - 1].Select(i => Oddities.Numbers[i])),
@@ -80,7 +84,7 @@ public static class FuzzFiles
     }
 
     private static string Object((string Key, string Value)[] members) =>
-        "{" + string.Join(",", members.Select(m => JsonSerializer.Serialize(m.Key) + ":" + m.Value)) + "}";
+        "{" + string.Join(",", members.Select(m => m.Key + ":" + m.Value)) + "}";
 
     private static readonly (string Recipe, Func<byte[]> Make)[] Degenerates =
     [

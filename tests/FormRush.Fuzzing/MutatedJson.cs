@@ -107,7 +107,13 @@ internal static class MutatedJson
                     {
                         var name = node.GetPropertyName();
                         renamed.Remove(name);
-                        var to = edit.Pick % 3 == 0 ? name.ToUpperInvariant() : edit.Pick % 3 == 1 ? name + "x" : Pick(keys, edit.Pick);
+                        var to = (edit.Pick % 4) switch
+                        {
+                            0 => name.ToUpperInvariant(),
+                            1 => name + "x",
+                            2 => Pick(keys, edit.Pick),
+                            _ => Raw(Pick(Oddities.BrokenKeys, edit.Pick)),
+                        };
                         if (!renamed.ContainsKey(to)) renamed[to] = node;
                     }
                     break;

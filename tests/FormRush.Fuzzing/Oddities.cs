@@ -18,6 +18,9 @@ internal static class Oddities
         "\"\\u0000\"", "\"\\n\"", "\"#FFFFFF\"", "\"#GGGGGG\"", "\"#FFF\"", "\"car\"", "\"Car\"", "\"road\"", "\"é中😀\"",
     ];
 
+    /// <summary>Keys, as JSON texts, that a JSON reader parses but will not hand over: escaped halves of a UTF-16 pair.</summary>
+    public static readonly string[] BrokenKeys = ["\"\\ud800\"", "\"a\\udc00\"", "\"\\udbff\\u0041\""];
+
     /// <summary>Texts dropped into a file at random: values, and pieces of syntax.</summary>
     public static readonly string[] Fragments =
     [

@@ -24,7 +24,13 @@ internal static class JsonOverwrite
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {root.ValueKind}";
             var changes = new List<Action>();
-            var error = Plan(root, target, changes, options, "");
+            string? error;
+            try { error = Plan(root, target, changes, options, ""); }
+            catch (InvalidOperationException e)
+            {
+                // the JSON reader's refusal of a key escaped as half a UTF-16 pair ("\ud800")
+                return $"holds a text that cannot be read: {e.Message}";
+            }
             if (error != null) return error;
             foreach (var change in changes) change();
             return null;

@@ -20,9 +20,20 @@ internal static class RemoteSettingsOverlay
     {
         foreach (var member in settings.EnumerateObject())
         {
-            if (!fields.TryGetValue(member.Name, out var field)) continue;
+            if (!fields.TryGetValue(KeyOf(member), out var field)) continue;
             if (Read(member.Value, field.FieldType) is { } value) field.SetValue(record, value);
             else Message.LogWarning(Tag.Firebase, $"\"{RemoteConfigManager.REMOTE_KEY}\" field '{field.Name}': {member.Value.GetRawText()} is not {Expected(field.FieldType)}; it keeps its value {field.GetValue(record)}");
+        }
+    }
+
+    /// <summary>The member's key; "" (no field) for a key escaped as half a UTF-16 pair, which the JSON reader refuses to read.</summary>
+    private static string KeyOf(JsonProperty member)
+    {
+        try { return member.Name; }
+        catch (InvalidOperationException)
+        {
+            Message.LogWarning(Tag.Firebase, $"\"{RemoteConfigManager.REMOTE_KEY}\" holds a key that is not valid UTF-16; it is skipped");
+            return "";
         }
     }
 

@@ -70,6 +70,7 @@ public class ConfigurationFuzzTests
         // a null where the record declares a text: the SDK stand-ins are handed null keys
         { "AdjustToken", """{ "AppToken": null }""" },
         { "GameLinks", """{ "StoreLink": null }""" },
+        { "GameLinks", """{ "\ud800": 1, "StoreLink": "x" }""" },
         // an enumeration number with no name, at the top and inside a list of records
         { "ConsentDebugging", """{ "Geography": 2147483647 }""" },
         { "AdUnitsSettings", """{ "Applovin": { "AppKey": "k", "AdUnitsInfo": [{ "AdType": 99, "AdUnitId": "u" }] } }""" },

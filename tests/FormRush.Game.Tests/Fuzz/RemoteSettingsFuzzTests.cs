@@ -62,7 +62,12 @@ public class RemoteSettingsFuzzTests
         {
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
-                foreach (var member in document.RootElement.EnumerateObject()) names.Add(member.Name);
+                foreach (var member in document.RootElement.EnumerateObject())
+                {
+                    // a key escaped as half a UTF-16 pair names no field
+                    try { names.Add(member.Name); }
+                    catch (InvalidOperationException) { }
+                }
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException) { }
         return names;
@@ -102,6 +107,9 @@ public class RemoteSettingsFuzzTests
         RemoteConfigManager.AddOrUpdateValue(RemoteConfigManager.REMOTE_KEY, "{ \"FirstAdAfterLevel\": 3, \"x\": \"\ud800\" }");
         Assert.Equal(new RemoteConfiguration().FirstAdAfterLevel, RemoteConfigManager.Configuration.FirstAdAfterLevel);
         Assert.Contains(RemoteConfigManager.REMOTE_KEY, Assert.Single(host.Messages(LogType.Warning)));
+        using var probe = new TestHost();
+        RemoteConfigManager.AddOrUpdateValue(RemoteConfigManager.REMOTE_KEY, "{ \"\\ud800\": 1, \"FirstAdAfterLevel\": 3 }");
+        Assert.Equal(3, RemoteConfigManager.Configuration.FirstAdAfterLevel);
 
         // the server file's refusal quoted the rest of the file, line breaks and all
         using var file = ScratchFile.Write("remote-config.json", "{ \"AdsSettings\": tru\n\n}"u8.ToArray());
