@@ -12,8 +12,8 @@ namespace FormRush.Benchmarks.Game;
 /// banner on screen) and without it; on a level of the game (zones, shape switches, bursts) and
 /// on the open road, where every frame is a steady one. Each iteration builds the race afresh and
 /// warms it, so every measured frame is of a race in full swing. The allocated bytes count every
-/// thread, the SDK stand-ins' included. Runs in process, where the content folder sits beside
-/// the benchmarks.
+/// thread, the SDK stand-ins' included; the main thread's own bytes a frame are printed at the end
+/// of each case. Runs in process, where the content folder sits beside the benchmarks.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
@@ -29,6 +29,7 @@ public class RaceFrameBenchmarks
     }
 
     private LiveRace race = null!;
+    private long mainThreadBytes, frames;
 
     [Params(false, true)]
     public bool Runtime { get; set; }
@@ -43,8 +44,18 @@ public class RaceFrameBenchmarks
     public void FreshRace() => race.Restart();
 
     [Benchmark]
-    public void Frame() => race.Frame();
+    public void Frame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        race.Frame();
+        mainThreadBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        frames++;
+    }
 
     [GlobalCleanup]
-    public void Stop() => race.Dispose();
+    public void Stop()
+    {
+        Console.WriteLine($"// main thread, runtime {Runtime}, open road {OpenRoad}: {mainThreadBytes / (double)Math.Max(1, frames):0.0} B a frame over {frames} frames");
+        race.Dispose();
+    }
 }
