@@ -60,7 +60,7 @@ internal sealed class BehaviourRegistry
     {
         private readonly List<Behaviour?> items = new();
         private int walking;
-        private bool holes;
+        private int holes;
         private int live;
 
         public int Count => live;
@@ -80,8 +80,10 @@ internal sealed class BehaviourRegistry
             b.registrySlots[id] = -1;
             items[slot] = null;
             live--;
-            holes = true;
-            if (walking == 0) Compact();
+            holes++;
+            // closing each hole at once made taking a scene down quadratic; the next walk closes them,
+            // and so does a removal once the holes outnumber the living
+            if (walking == 0 && holes > live) Compact();
         }
 
         public void ForEach(Action<Behaviour> call)
@@ -101,7 +103,7 @@ internal sealed class BehaviourRegistry
             finally
             {
                 walking--;
-                if (walking == 0 && holes) Compact();
+                if (walking == 0 && holes > 0) Compact();
             }
         }
 
@@ -112,7 +114,7 @@ internal sealed class BehaviourRegistry
                 if (b != null) { b.registrySlots[id] = -1; taken.Add(b); }
             items.Clear();
             live = 0;
-            holes = false;
+            holes = 0;
             return taken;
         }
 
@@ -127,7 +129,7 @@ internal sealed class BehaviourRegistry
                 items[w++] = b;
             }
             items.RemoveRange(w, items.Count - w);
-            holes = false;
+            holes = 0;
         }
     }
 }

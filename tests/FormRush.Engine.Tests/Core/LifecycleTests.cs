@@ -154,6 +154,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Behaviours_switched_off_between_frames_leave_the_rest_updating_in_their_order()
+    {
+        var all = Enumerable.Range(0, 10).Select(i => Recorder.On(new GameObject($"r{i}"), $"r{i}", frames: true)).ToArray();
+        host.Step(0.02f);
+        Recorder.Take();
+        // more holes than living ones, and holes left for the next frame to close
+        foreach (int i in new[] { 1, 2, 4, 5, 7, 8, 9 }) all[i].enabled = false;
+        Recorder.On(new GameObject("late"), "late", frames: true);
+        all[5].enabled = true;
+        host.Step(0.02f);
+        Recorder.Take();
+        host.Step(0.02f);
+
+        // one switched on again runs after those that stayed on; a new one starts a frame later, after it
+        Assert.Equal(["r0.Update", "r3.Update", "r6.Update", "r5.Update", "late.Update"], Recorder.Take().Where(e => e.EndsWith(".Update")));
+    }
+
+    [Fact]
     public void Objects_created_during_Update_start_on_the_next_frame()
     {
         new GameObject("spawner").AddComponent<Spawner>();
