@@ -1,12 +1,14 @@
 using FormRush.Engine;
 using FormRush.Fuzzing;
 using FormRush.Sdk.Ads;
+using FormRush.Sdk.Ump;
 
 namespace FormRush.Game.Tests.Fuzz;
 
 /// <summary>
 /// Broken and made-up files for --ads-sandbox: each is applied, or refused with one
-/// <see cref="AdSandboxFileException"/> line that the launcher prints after the file's name.
+/// <see cref="AdSandboxFileException"/> line that the launcher prints after the file's name, and
+/// then nothing of it applied.
 /// </summary>
 public class AdSandboxFuzzTests
 {
@@ -42,13 +44,32 @@ public class AdSandboxFuzzTests
         {
             using var file = ScratchFile.Write("sandbox.json", input.Bytes);
             using var host = new TestHost();
-            Fuzzer.LoadedOrRefused<bool, AdSandboxFileException>(() =>
+            var before = Settings();
+            bool applied = Fuzzer.LoadedOrRefused<bool, AdSandboxFileException>(() =>
             {
                 AdSandboxFile.Apply(file.Path, AdSandbox.Current);
                 return true;
             }, e => ContentFuzzTests.OneLine(e.Message));
+            if (!applied) Assert.Equal(before, Settings());
         });
     }
+
+    /// <summary>Every setting a sandbox file can change, as text.</summary>
+    private static string Settings()
+    {
+        var sandbox = AdSandbox.Current;
+        var settings = new List<string> { $"close {sandbox.CloseAfterCountdown}", Properties(UmpSettings.Current) };
+        foreach (var network in (NetworkSandbox[])[sandbox.Admob, sandbox.Max])
+        {
+            settings.Add(Properties(network));
+            foreach (var kind in Enum.GetValues<AdKind>()) settings.Add(Properties(network[kind]));
+        }
+        return string.Join("\n", settings);
+    }
+
+    private static string Properties(object of) => string.Join(", ", of.GetType().GetProperties()
+        .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod?.IsStatic == false)
+        .Select(p => $"{p.Name}={p.GetValue(of)}"));
 
     /// <summary>Inputs the fuzzing found the reader failing on, cut down: each must now be refused in one line.</summary>
     public static TheoryData<string> Found => new()
