@@ -44,4 +44,23 @@ public class RoundShadowTests : IDisposable
         Assert.Equal(0f, flying.strength);
         Assert.Equal("", flying.groundName);
     }
+
+    [Fact]
+    public void The_shadow_follows_its_object_frame_by_frame_and_a_switched_off_one_finds_no_ground()
+    {
+        Box("Water", new Vector3(0, -0.5f, 5), new Vector3(10, 1, 10), layer: LayerMask.Ground);
+        Box("Sand", new Vector3(0, -0.5f, 25), new Vector3(10, 1, 10), layer: LayerMask.Ground);
+        var shadow = Above(0.5f);
+        host.Step();
+        Assert.Equal("Water", shadow.groundName);
+
+        shadow.transform.position = new Vector3(0f, 2f, 25f);
+        host.Step();
+        Assert.Equal("Sand", shadow.groundName);
+        Assert.Equal(2f, shadow.height, 3);
+
+        shadow.enabled = false;
+        Assert.False(shadow.grounded);
+        Assert.Equal("", shadow.groundName);
+    }
 }
