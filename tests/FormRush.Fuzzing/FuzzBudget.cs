@@ -14,6 +14,13 @@ public static class FuzzBudget
     public static int Inputs =>
         int.TryParse(Environment.GetEnvironmentVariable(Switch), out int count) && count > 0 ? count : Everyday;
 
+    /// <summary>
+    /// The everyday run draws the same inputs every time, so a build that fails it fails it again
+    /// on any machine; an opt-in run draws fresh ones (CsCheck prints the seed of a failure, which
+    /// `CsCheck_Seed` replays).
+    /// </summary>
+    public static string? Seed => Environment.GetEnvironmentVariable(Switch) is { Length: > 0 } ? null : "7rJBW4YSEFz1";
+
     /// <summary>An opt-in run spreads the inputs over the cores; the everyday one leaves them to the other tests.</summary>
     public static int Threads => Environment.GetEnvironmentVariable(Switch) is { Length: > 0 } ? -1 : 1;
 }

@@ -14,7 +14,7 @@ public static class Fuzzer
 
     /// <param name="share">for a reader that plays scenes per input: it runs one input in this many of the budget</param>
     public static void Run<T>(Gen<T> inputs, Action<T> check, int share = 1) =>
-        inputs.Sample(input => Guarded(input, check), iter: Math.Max(1, FuzzBudget.Inputs / share), threads: FuzzBudget.Threads);
+        inputs.Sample(input => Guarded(input, check), seed: FuzzBudget.Seed, iter: Math.Max(1, FuzzBudget.Inputs / share), threads: FuzzBudget.Threads);
 
     // a thread of its own rather than the pool's: inputs that start SDK stand-ins queue work on
     // the pool, which a pool full of waiting inputs would starve into a false hang
