@@ -102,7 +102,11 @@ public class BootTests
         boot.AwaitLine("[UMP] ShowSuccess: OK");
         boot.AwaitLine("[Firebase] DependencyStatus: " + firebase);
         if (firebase == DependencyStatus.Available)
+        {
             Assert.True(boot.Test.StepUntil(() => FirebaseRemoteConfig.DefaultInstance.Info.LastFetchStatus == LastFetchStatus.Success, BootHost.Patience));
+            // the activation after the fetch is an SDK task of its own, answered a frame or more later
+            Assert.True(boot.Test.StepUntil(() => RemoteConfigManager.Configuration.NextInterstitialDelay == delay, BootHost.Patience));
+        }
         boot.Test.Frames(5);
 
         var count = RemoteConfigManager.GetRemoteValue<int>("Taichi_AdImpressionCount");
