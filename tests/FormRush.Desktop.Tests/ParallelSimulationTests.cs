@@ -22,6 +22,20 @@ public class ParallelSimulationTests
     }
 
     [Fact]
+    public void Both_lists_at_once_print_the_old_list_then_the_new_one_as_each_alone()
+    {
+        string Simulate(string list)
+        {
+            var output = new StringWriter();
+            var race = new RaceLaunch { Simulate = new LevelRange(0, 2), List = list, Jobs = 4 };
+            Assert.Equal(0, SimulationCommand.Run(race, race.Simulate!.Value, output, TextWriter.Null));
+            return string.Concat(output.ToString().Split('\n').Where(l => l.Contains(" level ", StringComparison.Ordinal)).Select(l => l + "\n"));
+        }
+
+        Assert.Equal(Simulate("old") + Simulate("new"), Simulate(SimulationCommand.BothLists));
+    }
+
+    [Fact]
     public void Items_finished_out_of_order_are_written_in_order_once_each()
     {
         var written = new List<int>();

@@ -43,6 +43,7 @@ public class RaceOptionsTests
     [InlineData("--jobs 4", "--jobs needs --simulate")]
     [InlineData("--list new", "--list needs --level or --simulate")]
     [InlineData("--simulate 0-4 --list mid", "mid")]
+    [InlineData("--level 3 --list both", "--list both needs --simulate")]
     [InlineData("--simulate 0-4 --level 2", "drop --level")]
     [InlineData("--simulate 0-4 --frames 10", "drop --frames")]
     [InlineData("--simulate 0-4 --frame-time 0", "--frame-time takes a frame time above 0")]

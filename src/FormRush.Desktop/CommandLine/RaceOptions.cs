@@ -19,7 +19,7 @@ public sealed class RaceOptions
     public Option Simulate => simulate;
 
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
-    private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new (default: the remote switch; old for --simulate)" };
+    private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new, or with --simulate both (default: the remote switch; old for --simulate)" };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
     private readonly Option<float> frameTime = new("--frame-time")
@@ -39,7 +39,7 @@ public sealed class RaceOptions
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
         foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime, jobs }) root.Options.Add(option);
-        list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder);
+        list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder, SimulationCommand.BothLists);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
         seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
         jobs.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--jobs must be 1 or more"); });
@@ -65,6 +65,7 @@ public sealed class RaceOptions
             if (!simulating && Given(r, frameTime)) r.AddError("--frame-time needs --simulate");
             if (!simulating && Given(r, jobs)) r.AddError("--jobs needs --simulate");
             if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate");
+            if (!simulating && r.GetValue(list) == SimulationCommand.BothLists) r.AddError("--list both needs --simulate: a race plays one list");
             if (simulating && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
             if (simulating && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
         });

@@ -30,29 +30,34 @@ public static class SimulationCommand
         return null;
     }
 
-    /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in the list.</summary>
+    /// <summary>With --simulate, `--list both` races the old list and then the new one in one go.</summary>
+    public const string BothLists = "both";
+
+    /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in a list raced.</summary>
     public static int Run(RaceLaunch race, LevelRange range, TextWriter output, TextWriter error)
     {
         var lists = LevelLists.Load(DataFolder.ResolveContent(null));
-        var listName = race.List ?? LevelLists.OldFolder;
-        int count = (listName == LevelLists.NewFolder ? lists.Levels : lists.OldLevels).Count;
-        if (range.Last >= count)
+        string[] raced = race.List == BothLists ? [LevelLists.OldFolder, LevelLists.NewFolder] : [race.List ?? LevelLists.OldFolder];
+        foreach (var listName in raced)
         {
+            int count = (listName == LevelLists.NewFolder ? lists.Levels : lists.OldLevels).Count;
+            if (range.Last < count) continue;
             error.WriteLine($"--simulate {range}: the {listName} list holds levels 0 to {count - 1}");
             return 2;
         }
         float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
-        var races = range.Levels.SelectMany(level => Enumerable.Range(1, race.Seeds).Select(seed => (level, seed))).ToArray();
+        var races = raced.SelectMany(list => range.Levels.SelectMany(level => Enumerable.Range(1, race.Seeds).Select(seed => (list, level, seed)))).ToArray();
         var progress = new ProgressBar(error, races.Length);
         var results = new RaceResult[races.Length];
         var inOrder = new OrderedOutput(races.Length, i =>
         {
             if (!race.Json) output.WriteLine(Line(results[i]));
         });
-        // every race is a host of its own, so races run side by side; lines still come out in level and seed order
+        // every race is a host of its own, so races run side by side (both lists' too, which keeps every
+        // core busy through one start-up); lines still come out in list, level and seed order
         Parallel.For(0, races.Length, new ParallelOptions { MaxDegreeOfParallelism = race.Jobs }, i =>
         {
-            results[i] = RaceSimulation.Run(listName, races[i].level, races[i].seed, reaction, race.FrameTime);
+            results[i] = RaceSimulation.Run(races[i].list, races[i].level, races[i].seed, reaction, race.FrameTime);
             inOrder.Completed(i, progress.Advance);
         });
         progress.Done();
