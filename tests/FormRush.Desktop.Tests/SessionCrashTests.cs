@@ -86,10 +86,9 @@ public class SessionCrashTests(ITestOutputHelper output) : IDisposable
         var wait = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
         var lines = new ConcurrentQueue<string>();
-        var reader = Task.Run(() =>
-        {
-            for (string? line; (line = child.StandardOutput.ReadLine()) != null;) lines.Enqueue(line);
-        });
+        // the kill may tear the last line the session was writing: it is dropped, as the game's own readers do
+        var reader = Task.Run(() => LedgerReader.Read(child.StandardOutput, lines.Enqueue,
+            torn => output.WriteLine($"seed {seed}: the kill tore the ledger's last line, dropped: {torn}")));
         var stderr = child.StandardError.ReadToEndAsync();
         try
         {
