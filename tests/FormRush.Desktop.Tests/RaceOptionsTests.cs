@@ -15,6 +15,7 @@ public class RaceOptionsTests
         { "--level 0 --list new", new RaceLaunch { Level = 0, List = "new" } },
         { "--autoplay", new RaceLaunch { Autoplay = 0.3f } },
         { "--autoplay 1.5 --level 2", new RaceLaunch { Autoplay = 1.5f, Level = 2 } },
+        { "--autoplay human --level 2", new RaceLaunch { Autoplay = 0.8f, AutoplayWrongShapes = 0.2f, Level = 2 } },
         { "--simulate 0-49 --list old --seeds 5", new RaceLaunch { Simulate = new LevelRange(0, 49), Seeds = 5, List = "old" } },
         { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
         { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
@@ -33,6 +34,8 @@ public class RaceOptionsTests
     [Theory]
     [InlineData("--level -1", "--level must be 0 or more")]
     [InlineData("--autoplay -0.5", "reaction time of 0 seconds or more")]
+    [InlineData("--autoplay fast", "or 'human', not 'fast'")]
+    [InlineData("--autoplay Infinity", "reaction time of 0 seconds or more")]
     [InlineData("--simulate 9-3", "range 9-3 runs backwards")]
     [InlineData("--simulate 1-2-3", "not '1-2-3'")]
     [InlineData("--simulate all", "not 'all'")]

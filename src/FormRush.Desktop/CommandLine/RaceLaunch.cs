@@ -9,6 +9,8 @@ public sealed record RaceLaunch
     public int? Level { get; init; }
     /// <summary>The autopilot's reaction time in seconds; null leaves the player's racer to the player.</summary>
     public float? Autoplay { get; init; }
+    /// <summary>Share of the switch points where the autopilot presses a wrong shape first (the human profile's slips).</summary>
+    public float AutoplayWrongShapes { get; init; }
     public LevelRange? Simulate { get; init; }
     /// <summary>"old" or "new" when the command line names a list; null leaves the race scene to the remote switch and the simulation to the old list.</summary>
     public string? List { get; init; }

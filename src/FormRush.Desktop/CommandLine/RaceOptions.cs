@@ -10,10 +10,14 @@ namespace FormRush.Desktop;
 public sealed class RaceOptions
 {
     private readonly Option<int?> level = new("--level") { Description = "Start the race scene at level index N", HelpName = "N" };
-    private readonly Option<float?> autoplay = new("--autoplay")
+    /// <summary>The value of --autoplay that plays as a person would: a slower reaction, and now and then a wrong shape first.</summary>
+    public const string HumanProfile = "human";
+
+    private readonly Option<string?> autoplay = new("--autoplay")
     {
-        Description = $"Let the autopilot race the player, pressing each button SECONDS after it sees the need (default {PlayerAutopilot.DefaultReaction.ToString(CultureInfo.InvariantCulture)})",
-        HelpName = "SECONDS",
+        Description = $"Let the autopilot race the player, pressing each button SECONDS after it sees the need (default {PlayerAutopilot.DefaultReaction.ToString(CultureInfo.InvariantCulture)}); "
+            + $"'{HumanProfile}' reacts in {PlayerAutopilot.HumanReaction.ToString(CultureInfo.InvariantCulture)} s and now and then presses a wrong shape first",
+        HelpName = $"SECONDS|{HumanProfile}",
         Arity = ArgumentArity.ZeroOrOne,
     };
     public Option Simulate => simulate;
@@ -45,8 +49,8 @@ public sealed class RaceOptions
         jobs.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--jobs must be 1 or more"); });
         autoplay.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s >= 0f && float.IsFinite(s)))
-                r.AddError("--autoplay takes a reaction time of 0 seconds or more");
+            if (r.Tokens.Count > 0 && r.Tokens[^1].Value != HumanProfile && Reaction(r.Tokens[^1].Value) is not (>= 0f and < float.PositiveInfinity))
+                r.AddError($"--autoplay takes a reaction time of 0 seconds or more, or '{HumanProfile}', not '{r.Tokens[^1].Value}'");
         });
         frameTime.Validators.Add(r =>
         {
@@ -71,18 +75,28 @@ public sealed class RaceOptions
         });
     }
 
-    public RaceLaunch Bind(ParseResult result) => new()
+    public RaceLaunch Bind(ParseResult result)
     {
-        Level = result.GetValue(level),
         // given without a value, the option still turns the autopilot on
-        Autoplay = result.GetResult(autoplay) is { Implicit: false } ? result.GetValue(autoplay) ?? PlayerAutopilot.DefaultReaction : null,
-        Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
-        List = result.GetValue(list),
-        Seeds = result.GetValue(seeds),
-        Json = result.GetValue(json),
-        FrameTime = result.GetValue(frameTime),
-        Jobs = result.GetValue(jobs),
-    };
+        bool given = result.GetResult(autoplay) is { Implicit: false };
+        string? value = result.GetValue(autoplay);
+        bool human = given && value == HumanProfile;
+        return new()
+        {
+            Level = result.GetValue(level),
+            Autoplay = !given ? null : human ? PlayerAutopilot.HumanReaction : value is null ? PlayerAutopilot.DefaultReaction : Reaction(value),
+            AutoplayWrongShapes = human ? PlayerAutopilot.HumanWrongShapes : 0f,
+            Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
+            List = result.GetValue(list),
+            Seeds = result.GetValue(seeds),
+            Json = result.GetValue(json),
+            FrameTime = result.GetValue(frameTime),
+            Jobs = result.GetValue(jobs),
+        };
+    }
+
+    private static float? Reaction(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : null;
 
     private static bool Given(CommandResult r, Option option) => r.GetResult(option) is { Implicit: false };
 

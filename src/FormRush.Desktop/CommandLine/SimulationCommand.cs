@@ -18,6 +18,7 @@ public static class SimulationCommand
         NewList = race.List == null ? null : race.List == LevelLists.NewFolder,
         Level = race.Level,
         Autoplay = race.Autoplay,
+        AutoplayWrongShapes = race.AutoplayWrongShapes,
     };
 
     /// <summary>Why the level the command line asks for cannot be raced; null when it can (or none is asked for).</summary>
@@ -57,7 +58,7 @@ public static class SimulationCommand
         // core busy through one start-up); lines still come out in list, level and seed order
         Parallel.For(0, races.Length, new ParallelOptions { MaxDegreeOfParallelism = race.Jobs }, i =>
         {
-            results[i] = RaceSimulation.Run(races[i].list, races[i].level, races[i].seed, reaction, race.FrameTime);
+            results[i] = RaceSimulation.Run(races[i].list, races[i].level, races[i].seed, reaction, race.FrameTime, wrongShapes: race.AutoplayWrongShapes);
             inOrder.Completed(i, progress.Advance);
         });
         progress.Done();

@@ -22,10 +22,10 @@ public static class RaceSimulation
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
     /// <summary>Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds has not finished.</summary>
-    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null) =>
+    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null, float wrongShapes = 0f) =>
         Headless(seed, contentDirectory, host =>
         {
-            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction });
+            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction, AutoplayWrongShapes = wrongShapes });
             // the screens that hold the race (the superhero offer) are answered as --autoplay answers them
             FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(LevelRaceScene.Name);

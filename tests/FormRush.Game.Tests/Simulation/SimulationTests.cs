@@ -74,4 +74,23 @@ public class SimulationTests
         host.Seconds(1f, 0.02f);
         Assert.Equal(2, pilot.Presses);
     }
+
+    [Fact]
+    public void The_human_profile_presses_a_wrong_slot_first_and_the_cued_one_a_reaction_later()
+    {
+        using var host = new TestHost();
+        LevelRaceScene.Register(new LevelRequest { NewList = false, Level = 1, Autoplay = 0.5f, AutoplayWrongShapes = 1f });
+        SceneManager.LoadScene(LevelRaceScene.Name);
+        host.Step(0.02f);
+        var pilot = EngineObject.FindObjectOfType<PlayerAutopilot>()!;
+        var player = pilot.handler!;
+        Assert.True(host.StepUntil(() => player.isStartMovement, 200, 0.02f));
+        // the car is cued at the start line: first another slot's shape, never the runner it already is
+        host.Seconds(0.6f, 0.02f);
+        Assert.Equal(1, pilot.Presses);
+        Assert.DoesNotContain(player.changeShapeIndex, new[] { 0, 1 });
+        host.Seconds(0.5f, 0.02f);
+        Assert.Equal((2, 1), (pilot.Presses, player.changeShapeIndex));
+        Assert.True(host.StepUntil(() => player.currentShapeIndex == 1, 200, 0.02f));
+    }
 }

@@ -35,7 +35,7 @@ public static class FreeModeRaceScene
         gm.Levels = gm.OldLevels = [race.Level];
         if (request.Autoplay is float reaction)
         {
-            var pilot = PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction);
+            var pilot = PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction, request.AutoplayWrongShapes);
             chain!.SegmentMade += pilot.Read;
         }
         Screen(gm, race.Level);

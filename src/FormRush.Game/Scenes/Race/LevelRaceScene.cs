@@ -41,11 +41,11 @@ public static class LevelRaceScene
         var lists = LevelLists.Load(EngineHost.Current.ContentDirectory);
         var list = newList ? lists.Levels : lists.OldLevels;
         int index = GameManager.RaceableIndex(data.tempMissionNo, list.Count);
-        return Lay(list[index], index, list.Count, request.Autoplay);
+        return Lay(list[index], index, list.Count, request.Autoplay, request.AutoplayWrongShapes);
     }
 
     /// <summary>Lays <paramref name="design"/> as level <paramref name="index"/> of a list of <paramref name="count"/>, the autopilot on the player's racer when a reaction time is given.</summary>
-    public static RaceSetup Lay(LevelSpec design, int index, int count, float? autoplay)
+    public static RaceSetup Lay(LevelSpec design, int index, int count, float? autoplay, float wrongShapes = 0f)
     {
         var race = RaceBuilder.Build(design, $"Level {index + 1}");
         var gm = race.Manager;
@@ -53,7 +53,7 @@ public static class LevelRaceScene
         laid[index] = race.Level;
         // the level controller reads the remote switch again at its start; either list holds the one level laid
         gm.Levels = gm.OldLevels = laid;
-        if (autoplay is float reaction) PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction);
+        if (autoplay is float reaction) PlayerAutopilot.Drive(gm._playerHandler!, race.Plan, reaction, wrongShapes);
         return race;
     }
 }

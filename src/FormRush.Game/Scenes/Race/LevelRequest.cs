@@ -17,6 +17,9 @@ public sealed record LevelRequest
     /// <summary>The autopilot's reaction time; null leaves the player's racer to the player.</summary>
     public float? Autoplay { get; init; }
 
+    /// <summary>Share of the switch points where the autopilot presses a wrong shape first.</summary>
+    public float AutoplayWrongShapes { get; init; }
+
     /// <summary>"old" or "new", as the level folders and the command line name the lists.</summary>
     public static string ListName(bool newList) => newList ? LevelLists.NewFolder : LevelLists.OldFolder;
 }
