@@ -35,15 +35,16 @@ internal sealed class GameProcess : IDisposable
         return content;
     }
 
-    public (int ExitCode, string Output) Run(string arguments, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <param name="standardOutput">a shell redirection of the game's standard output (">/dev/full", ">&amp;-") instead of capturing it</param>
+    public (int ExitCode, string Output) Run(string arguments, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? standardOutput = null)
     {
         var exe = Path.Combine(GameDirectory, "FormRush.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{exe}\" {arguments}")
-        {
-            WorkingDirectory = Folder, // not the build folder: content must be found beside the executable
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = standardOutput == null
+            ? new ProcessStartInfo("dotnet", $"\"{exe}\" {arguments}")
+            : new ProcessStartInfo("/bin/sh", ["-c", $"exec dotnet \"{exe}\" {arguments} {standardOutput}"]);
+        start.WorkingDirectory = Folder; // not the build folder: content must be found beside the executable
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
         {
             if (v == null) start.Environment.Remove(k);

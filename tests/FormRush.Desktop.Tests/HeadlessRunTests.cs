@@ -16,6 +16,20 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(">/dev/full")]
+    [InlineData(">&-")]
+    public void A_standard_output_that_cannot_be_written_costs_the_run_nothing_but_its_echo(string standardOutput)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(game.Folder, "data");
+        var (code, output) = game.Run($"--headless --autoplay --frames 600 --seed 4 --data-dir \"{data}\"", standardOutput: standardOutput);
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(data, "Player.log"));
+        Assert.Contains("standard output cannot be written", log);
+        Assert.Contains("[SDK] Session Count : 1", log);
+    }
+
+    [Theory]
     [InlineData("accept", "11111111111")]
     [InlineData("refuse", "00000000000")]
     public void An_autoplayed_first_launch_goes_through_the_boot_and_the_remote_interstitial_pause_reaches_the_ads(string choice, string purposes)

@@ -13,6 +13,6 @@ public static class Debug
     {
         var text = message?.ToString() ?? "Null";
         if (EngineHost.TryGetCurrent(out var host)) host.Console.Write(type, text);
-        else Console.Error.WriteLine(LogText.OneLine(text));
+        else StandardError.TryWriteLine(LogText.OneLine(text));
     }
 }

@@ -3,28 +3,41 @@ namespace FormRush.Engine;
 /// <summary>
 /// The engine console: every message goes to standard output (when echoing) and to
 /// "Player.log" in the data folder, each as one line (see <see cref="LogText"/>). Safe to call
-/// from any thread, and never throws for what a message holds.
+/// from any thread, and never throws: a channel that cannot be written (a full disk, a closed or
+/// full standard output) drops its lines, said once on the other channel, until it can again.
 /// </summary>
 public sealed class EngineConsole : IDisposable
 {
     private readonly object gate = new();
-    private readonly StreamWriter? file;
-    private readonly bool echo;
+    private readonly FileStream? file;
+    private readonly string? logFilePath;
+    private readonly LineAppender fileLines = new();
+    private readonly DiskFaults faults;
+    private readonly TextWriter? output, errors;
+    private bool fileFailing, echoFailing;
 
     private static readonly System.Text.UTF8Encoding Utf8Replacing = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    public EngineConsole(string? logFilePath, bool echoToStandardOutput)
+    /// <param name="output">standard output, and <paramref name="errors"/> standard error, unless given</param>
+    public EngineConsole(string? logFilePath, bool echoToStandardOutput, DiskFaults? faults = null, TextWriter? output = null, TextWriter? errors = null)
     {
-        echo = echoToStandardOutput;
+        this.faults = faults ?? new DiskFaults();
+        if (echoToStandardOutput)
+        {
+            this.output = output ?? Console.Out;
+            this.errors = errors ?? Console.Error;
+        }
         if (logFilePath == null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
-            file = new StreamWriter(new FileStream(logFilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), Utf8Replacing) { AutoFlush = true };
+            // unbuffered: each line is one write, so a refused write keeps nothing back for the next
+            file = new FileStream(logFilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            this.logFilePath = logFilePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Player.log could not be opened at {logFilePath}: {e.Message}; logging to standard output only");
+            StandardError.TryWriteLine($"Player.log could not be opened at {logFilePath}: {e.Message}; logging to standard output only");
         }
     }
 
@@ -34,20 +47,78 @@ public sealed class EngineConsole : IDisposable
     public void Write(LogType type, string text)
     {
         var message = LogText.OneLine(text);
+        string? fileFailed = null, echoFailed = null;
         lock (gate)
         {
-            if (echo)
-            {
-                if (type == LogType.Log) Console.Out.WriteLine(message);
-                else Console.Error.WriteLine(message);
-            }
-            file?.WriteLine(message);
+            if (!TryEcho(type, message, out var echoError)) echoFailed = echoError;
+            if (!TryWriteFile(message, out var fileError)) fileFailed = fileError;
         }
         MessageLogged?.Invoke(message, type);
+        if (echoFailed != null) Warn($"standard output cannot be written ({echoFailed}); log lines go to Player.log only until it can", toFile: true);
+        if (fileFailed != null) Warn($"Player.log cannot be written at {logFilePath} ({fileFailed}); its lines are dropped until it can", toFile: false);
     }
 
     public void Dispose()
     {
         lock (gate) file?.Dispose();
+    }
+
+    /// <summary>Writes to standard output or error; false with the reason the first time it fails in a row.</summary>
+    private bool TryEcho(LogType type, string message, out string? error)
+    {
+        error = null;
+        if (output == null) return true;
+        try
+        {
+            Echo(type, message);
+            echoFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            if (echoFailing) return true;
+            echoFailing = true;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private void Echo(LogType type, string message)
+    {
+        var channel = type == LogType.Log ? output : errors;
+        channel?.WriteLine(message);
+        channel?.Flush();
+    }
+
+    private bool TryWriteFile(string message, out string? error)
+    {
+        error = null;
+        if (file == null) return true;
+        try
+        {
+            faults.ThrowIfFull(logFilePath!);
+            fileLines.Append(file, Utf8Replacing.GetBytes(message + "\n"));
+            fileFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            if (fileFailing) return true;
+            fileFailing = true;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The one warning of a failing channel, on the other channel only.</summary>
+    private void Warn(string text, bool toFile)
+    {
+        var message = LogText.OneLine(text);
+        lock (gate)
+        {
+            if (toFile) TryWriteFile(message, out _);
+            else TryEcho(LogType.Warning, message, out _);
+        }
+        MessageLogged?.Invoke(message, LogType.Warning);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class EngineHost : IDisposable
         DataDirectory = DataFolder.Resolve(Options.DataDirectory);
         ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
         folderLock = DataFolderLock.Acquire(DataDirectory);
-        Console = new EngineConsole(Options.WriteLogFile ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput);
+        Console = new EngineConsole(Options.WriteLogFile ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput, DiskFaults);
         RandomSource = new System.Random(Options.Seed);
         Clock = new GameClock();
         Behaviours = new BehaviourRegistry();
@@ -65,6 +65,8 @@ public sealed partial class EngineHost : IDisposable
     public string DataDirectory { get; }
     public string ContentDirectory { get; }
     public EngineConsole Console { get; }
+    /// <summary>Switches this host's writers to failing as on a full disk.</summary>
+    public DiskFaults DiskFaults { get; } = new();
     public GameClock Clock { get; }
     public MainThreadContext MainThread { get; }
     public InputState Input { get; } = new();

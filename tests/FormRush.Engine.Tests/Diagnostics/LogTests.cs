@@ -1,3 +1,5 @@
+using FormRush.Engine.Tests.Storage;
+
 namespace FormRush.Engine.Tests.Diagnostics;
 
 public class LogTests
@@ -34,5 +36,107 @@ public class LogTests
         Assert.Equal("line\\n[Ads] not a line of its own", lines[1]);
         Assert.StartsWith("System.InvalidOperationException: thrown", lines[2]);
         Assert.Equal("still written", lines[3]);
+    }
+}
+
+public class FailingLogTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("formrush-log-").FullName;
+    private string LogPath => Path.Combine(folder, "Player.log");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Standard output or error that refuses every write, as /dev/full or a closed pipe does.</summary>
+    private sealed class RefusingWriter : StringWriter
+    {
+        public bool Refusing = true;
+        public override void WriteLine(string? value)
+        {
+            if (Refusing) throw new IOException("No space left on device");
+            base.WriteLine(value);
+        }
+    }
+
+    [Fact]
+    public void A_standard_output_that_cannot_be_written_drops_its_lines_with_one_warning_in_Player_log()
+    {
+        var refusing = new RefusingWriter();
+        var console = new EngineConsole(LogPath, echoToStandardOutput: true, output: refusing, errors: refusing);
+        using (console)
+        {
+            console.Write(LogType.Log, "first");
+            console.Write(LogType.Error, "second");
+            refusing.Refusing = false;
+            console.Write(LogType.Log, "third");
+        }
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(["first", "standard output cannot be written (No space left on device); log lines go to Player.log only until it can", "second", "third"], lines);
+        Assert.Equal("third" + Environment.NewLine, refusing.ToString());
+    }
+
+    [Fact]
+    public void A_Player_log_on_a_full_disk_drops_its_lines_with_one_warning_on_standard_error_and_goes_on_when_there_is_room()
+    {
+        var faults = new DiskFaults();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        using (var console = new EngineConsole(LogPath, echoToStandardOutput: true, faults, output, errors))
+        {
+            var seen = new List<string>();
+            console.MessageLogged += (m, _) => seen.Add(m);
+            faults.Full = true;
+            console.Write(LogType.Log, "lost 1");
+            console.Write(LogType.Log, "lost 2");
+            faults.Full = false;
+            console.Write(LogType.Log, "kept");
+            Assert.Equal(3 + 1, seen.Count);
+        }
+        Assert.Equal(["kept"], File.ReadAllLines(LogPath));
+        var warning = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Player.log cannot be written at {LogPath} (No space left on device", warning);
+        Assert.Equal(["lost 1", "lost 2", "kept"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void An_exception_logged_while_the_log_cannot_be_written_does_not_throw_again()
+    {
+        using var host = new TestHost();
+        host.Host.DiskFaults.Full = true;
+        var behaviour = new GameObject("Thrower").AddComponent<Thrower>();
+        host.Frames(3);
+        Assert.Equal(3, behaviour.updates);
+        Assert.Equal(3, host.Messages(LogType.Exception).Count());
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public int updates;
+
+        protected override void Update()
+        {
+            updates++;
+            throw new InvalidOperationException("a behaviour fails");
+        }
+    }
+
+    [SmallDiskFact]
+    public void A_Player_log_on_a_disk_that_fills_loses_only_the_torn_line_and_starts_the_next_on_its_own()
+    {
+        using var disk = new SmallDisk(64);
+        var path = Path.Combine(disk.Folder, "Player.log");
+        var errors = new StringWriter();
+        using (var console = new EngineConsole(path, echoToStandardOutput: true, output: TextWriter.Null, errors: errors))
+        {
+            console.Write(LogType.Log, "before");
+            disk.Fill();
+            // a line longer than what is left of the last page, so the disk takes part of it
+            for (int i = 0; i < 20; i++) console.Write(LogType.Log, new string('x', 3000));
+            disk.Free();
+            console.Write(LogType.Log, "after");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("before", lines[0]);
+        Assert.Equal("after", lines[^1]);
+        Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 }
