@@ -85,19 +85,22 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("/served/remote.json", "/served/remote.json")]
-    [InlineData(null, "remote-config.json")]
-    public void The_launched_host_serves_remote_config_from_the_chosen_file(string? chosen, string expectedEnd)
+    [InlineData("/served/remote.json", false, "/served/remote.json")]
+    [InlineData("/served/remote.json", true, "/served/remote.json")]
+    [InlineData(null, true, "data/remote-config.json")]
+    [InlineData(null, false, "content/RemoteConfig/template.json")]
+    public void The_launched_host_serves_the_chosen_file_else_the_players_own_else_the_shipped_template(string? chosen, bool ownFile, string expectedEnd)
     {
-        var data = Directory.CreateTempSubdirectory("formrush-launch-").FullName;
+        var data = Path.Combine(Directory.CreateTempSubdirectory("formrush-launch-").FullName, "data");
         try
         {
             using var host = GameLauncher.CreateHost(new LaunchOptions { DataDirectory = data, RemoteConfigFile = chosen });
+            if (ownFile) File.WriteAllText(Path.Combine(host.DataDirectory, "remote-config.json"), "{}");
             var path = FormRush.Sdk.Firebase.FirebaseSettings.Current.RemoteConfigPath;
-            Assert.EndsWith(expectedEnd, path);
-            if (chosen == null) Assert.Equal(Path.Combine(host.DataDirectory, "remote-config.json"), path);
+            Assert.EndsWith(expectedEnd, path.Replace('\\', '/'));
+            if (!ownFile && chosen == null) Assert.True(File.Exists(path), $"{path}: the shipped template is not in the build's content");
         }
-        finally { Directory.Delete(data, recursive: true); }
+        finally { Directory.Delete(Path.GetDirectoryName(data)!, recursive: true); }
     }
 
     [Fact]

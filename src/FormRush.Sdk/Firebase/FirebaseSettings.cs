@@ -10,6 +10,8 @@ namespace FormRush.Sdk.Firebase;
 public sealed class FirebaseSettings
 {
     public const string DefaultRemoteConfigFileName = "remote-config.json";
+    /// <summary>What the studio's server serves, under the content folder.</summary>
+    public const string ShippedTemplatePath = "RemoteConfig/template.json";
 
     public static FirebaseSettings Current => EngineHost.Current.Singleton(static () => new FirebaseSettings());
 
@@ -19,8 +21,19 @@ public sealed class FirebaseSettings
 
     public TimeSpan FetchLatency { get; set; } = TimeSpan.FromMilliseconds(400);
 
-    /// <summary>The served template (a JSON object of key to value); null serves "remote-config.json" in the data folder.</summary>
+    /// <summary>
+    /// The served template (a JSON object of key to value); null serves the player's own
+    /// "remote-config.json" in the data folder where there is one, else the shipped template.
+    /// </summary>
     public string? RemoteConfigFile { get; set; }
 
-    public string RemoteConfigPath => RemoteConfigFile ?? Path.Combine(Application.persistentDataPath, DefaultRemoteConfigFileName);
+    public string RemoteConfigPath
+    {
+        get
+        {
+            if (RemoteConfigFile != null) return RemoteConfigFile;
+            var own = Path.Combine(Application.persistentDataPath, DefaultRemoteConfigFileName);
+            return File.Exists(own) ? own : Path.Combine(Application.contentPath, ShippedTemplatePath);
+        }
+    }
 }

@@ -7,18 +7,25 @@ namespace FormRush.Sdk.Tests.Firebase;
 public class FirebaseStandInTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private readonly TestHost host = new();
+    // a content folder of its own, so a test can ship a template in it
+    private readonly string content = Directory.CreateTempSubdirectory("formrush-content-").FullName;
+    private readonly TestHost host;
     private readonly FirebaseRemoteConfig config;
 
     public FirebaseStandInTests()
     {
+        host = new TestHost(contentDirectory: content);
         FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
         FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
         PlatformSettings.Current.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         config = FirebaseRemoteConfig.DefaultInstance;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(content, recursive: true);
+    }
 
     private void Serve(string json) => File.WriteAllText(Path.Combine(host.DataDirectory, "remote-config.json"), json);
 
@@ -85,6 +92,23 @@ public class FirebaseStandInTests : IDisposable
         Await(config.ActivateAsync());
         Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
         Assert.Equal(ValueSource.StaticValue, config.GetValue("AdsSettings").Source);
+    }
+
+    [Fact]
+    public void Without_a_file_of_the_players_own_the_shipped_template_is_served()
+    {
+        var shipped = Path.Combine(content, FirebaseSettings.ShippedTemplatePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.WriteAllText(shipped, """{ "name": "shipped" }""");
+        string Fetched()
+        {
+            Await(config.FetchAsync(TimeSpan.Zero));
+            Await(config.ActivateAsync());
+            return config.GetValue("name").StringValue;
+        }
+        Assert.Equal("shipped", Fetched());
+        Serve("""{ "name": "own" }""");
+        Assert.Equal("own", Fetched());
     }
 
     [Theory]
