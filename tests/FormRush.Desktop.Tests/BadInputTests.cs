@@ -35,6 +35,19 @@ public class BadInputTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(game.Folder, "not")), "--screenshot made folders");
     }
 
+    [Theory]
+    [InlineData("--headless --frames 3")]
+    [InlineData("--events")]
+    public void A_home_that_does_not_exist_gives_no_data_folder_rather_than_one_under_the_working_folder(string line)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var home = Path.Combine(game.Folder, "nonexistent");
+        var (code, output) = game.Run(line, new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.Contains($"the user folder {home} (HOME) does not exist; name one with --data-dir", OneLine(output));
+        Assert.Empty(Directory.GetFileSystemEntries(game.Folder));
+    }
+
     public static TheoryData<string, string, string, string> BrokenContent => new()
     {
         // file under content/, what it is made to hold, the run, what the line says after the file's path

@@ -33,7 +33,13 @@ public static class EventsCommand
         }
         else
         {
-            var folder = Path.Combine(DataFolder.Resolve(dataDirectory), AnalyticsJournal.FolderName);
+            string folder;
+            try { folder = Path.Combine(DataFolder.Resolve(dataDirectory), AnalyticsJournal.FolderName); }
+            catch (DataFolderException e)
+            {
+                errors.WriteLine($"--events: {e.Message}");
+                return 2;
+            }
             journals = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.jsonl").Order(StringComparer.Ordinal).ToArray() : [];
             if (journals.Count == 0)
             {

@@ -27,7 +27,7 @@ internal sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is UnauthorizedAccessException || IsReadOnlyFileSystem(e))
         {
             // a folder this run cannot write to: the lock can still be taken on a lock file left by an earlier run
             return TryReadOnly(path, folder);
@@ -50,6 +50,9 @@ internal sealed class DataFolderLock : IDisposable
 
     private static DataFolderException InUse(string folder) =>
         new(folder, "is in use by another FormRush process; close that one first, or give this one another --data-dir");
+
+    // a read-only mount refuses the file with EROFS, an IOException rather than a refused permission
+    private static bool IsReadOnlyFileSystem(Exception e) => !OperatingSystem.IsWindows() && e is IOException { HResult: 30 };
 
     // a lock held elsewhere: Windows reports a sharing or lock violation, Unix the errno of a refused flock (EWOULDBLOCK)
     private static bool IsHeld(IOException e) => OperatingSystem.IsWindows()

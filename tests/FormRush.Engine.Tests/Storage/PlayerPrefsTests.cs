@@ -278,6 +278,26 @@ public class PlayerPrefsTests : IDisposable
         Assert.Equal([store], Directory.GetFiles(storeFolder, PlayerPrefs.FileName + "*"));
     }
 
+    [SmallDiskFact]
+    public void A_store_on_a_read_only_file_system_is_read_and_the_game_plays_without_saving_with_one_warning()
+    {
+        using var disk = new SmallDisk(512);
+        using (new TestHost(dataDirectory: disk.Folder)) PlayerPrefs.SetInt("coins", 120);
+        disk.MakeReadOnly();
+
+        using (var host = new TestHost(dataDirectory: disk.Folder))
+        {
+            Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+            PlayerPrefs.SetInt("coins", 0);
+            host.Step();
+            PlayerPrefs.Save();
+            Assert.Equal(0, PlayerPrefs.GetInt("coins"));
+            var line = Assert.Single(host.Log);
+            Assert.Equal(LogType.Warning, line.Type);
+            Assert.Contains("will not be saved", line.Message);
+        }
+    }
+
     [Fact]
     public void An_unwritable_data_folder_keeps_preferences_in_memory_for_the_run()
     {
