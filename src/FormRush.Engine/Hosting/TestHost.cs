@@ -24,9 +24,13 @@ public sealed class TestHost : IDisposable
         Host.Console.MessageLogged += (m, t) => { lock (log) log.Add((m, t)); };
         var platform = PlatformSettings.For(Host);
         platform.UrlLauncher = start => { lock (urlLaunches) urlLaunches.Add(start); };
+        platform.FindProgram = static name => Path.Combine(ProgramsFolder, name);
         // a steady network rather than the test machine's; tests go offline with Application.SetOfflineOverride
         platform.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
     }
+
+    /// <summary>Where every program the game looks for is found under a test host.</summary>
+    public const string ProgramsFolder = "/usr/bin";
 
     public EngineHost Host { get; }
     public string? TempDirectory { get; }

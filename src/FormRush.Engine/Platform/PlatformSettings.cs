@@ -36,4 +36,7 @@ public sealed class PlatformSettings
 
     /// <summary>Starts the process that opens a web page; replaced in tests so no browser starts.</summary>
     public Action<ProcessStartInfo> UrlLauncher { get; set; } = UrlOpener.Launch;
+
+    /// <summary>Finds a program by name as an absolute path, or null; replaced in tests so a launch does not depend on what the machine has installed.</summary>
+    public Func<string, string?> FindProgram { get; set; } = ProgramPath.Find;
 }

@@ -5,8 +5,8 @@ namespace FormRush.Engine;
 
 /// <summary>
 /// Opens web pages in the desktop's browser: only http and https, through the desktop's opener
-/// started directly (no shell), with the address as its one argument, so nothing in an address
-/// can run as a command.
+/// started directly (no shell) by its absolute path, with the address as its one argument, so
+/// nothing in an address can run as a command and no look-alike in the working folder runs.
 /// </summary>
 internal static class UrlOpener
 {
@@ -17,7 +17,12 @@ internal static class UrlOpener
             Debug.LogWarning($"Application.OpenURL: refused '{url}'; only http and https addresses are opened");
             return;
         }
-        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        if (ProgramPath.Opener() is not { } opener)
+        {
+            Debug.LogError($"Application.OpenURL: no {ProgramPath.LinuxOpener} on PATH to open {uri.AbsoluteUri}");
+            return;
+        }
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
         PlatformSettings.Current.UrlLauncher(start);
     }
@@ -30,9 +35,4 @@ internal static class UrlOpener
             Debug.LogError($"Application.OpenURL: could not start {start.FileName}: {e.Message}");
         }
     }
-
-    private static string Opener() =>
-        OperatingSystem.IsWindows() ? "explorer.exe"
-        : OperatingSystem.IsMacOS() ? "open"
-        : "xdg-open";
 }

@@ -6,8 +6,8 @@ namespace QZMonetization;
 /// <summary>
 /// The phone's Wi-Fi picker on the desktop: the activity's application context, its "wifi"
 /// service, the picker intent and <c>startActivity</c>, which opens the system's network
-/// settings where the platform has a standard way to (Windows, macOS) and fails as an activity
-/// that is not found elsewhere.
+/// settings: Windows' and macOS's own pages, on Linux the first desktop's settings program found
+/// on PATH; with none, it fails as an activity that is not found.
 /// </summary>
 public static class DesktopWifiSettingsMapping
 {
@@ -45,13 +45,23 @@ public static class DesktopWifiSettingsMapping
             });
     }
 
+    /// <summary>Linux desktops' network settings programs, with the argument that opens their Wi-Fi page, in the order they are looked for.</summary>
+    public static readonly (string Program, string? Argument)[] LinuxNetworkSettings =
+    [
+        ("gnome-control-center", "wifi"),
+        ("systemsettings", "kcm_networkmanagement"),
+        ("nm-connection-editor", null),
+    ];
+
     private static ProcessStartInfo NetworkSettings()
     {
-        ProcessStartInfo start;
-        if (OperatingSystem.IsWindows()) start = new ProcessStartInfo("explorer.exe") { ArgumentList = { "ms-settings:network-wifi" } };
-        else if (OperatingSystem.IsMacOS()) start = new ProcessStartInfo("open") { ArgumentList = { "x-apple.systempreferences:com.apple.preference.network" } };
-        else throw new AndroidJavaException("android.content.ActivityNotFoundException: this desktop has no standard network settings to open");
-        start.UseShellExecute = false;
+        var (program, argument) = OperatingSystem.IsWindows() ? (ProgramPath.Opener(), "ms-settings:network-wifi")
+            : OperatingSystem.IsMacOS() ? (ProgramPath.Opener(), "x-apple.systempreferences:com.apple.preference.network")
+            : LinuxNetworkSettings.Select(s => (PlatformSettings.Current.FindProgram(s.Program), s.Argument)).FirstOrDefault(s => s.Item1 != null);
+        if (program == null)
+            throw new AndroidJavaException($"android.content.ActivityNotFoundException: no network settings program on PATH ({string.Join(", ", LinuxNetworkSettings.Select(s => s.Program))})");
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        if (argument != null) start.ArgumentList.Add(argument);
         return start;
     }
 }

@@ -56,6 +56,12 @@ public sealed class InternetPanelObject : Behaviour
             intent.Call<AndroidJavaObject>("setAction", wifiManager.GetStatic<string>("ACTION_PICK_WIFI_NETWORK")).Dispose();
             activity.Call("startActivity", intent);
         }
+        catch (AndroidJavaException e)
+        {
+            // what the platform refuses (a desktop with no settings page to open) is one line, not a trace
+            Debug.LogWarning($"Wi-Fi settings: {e.Message}");
+            MobileToast.Show("No Internet Connection!", false);
+        }
         catch (Exception e)
         {
             Debug.LogException(e);

@@ -118,7 +118,8 @@ public class PlatformTests : IDisposable
 
         var start = Assert.Single(host.UrlLaunches);
         Assert.False(start.UseShellExecute);
-        Assert.Equal(OperatingSystem.IsLinux() ? "xdg-open" : start.FileName, start.FileName);
+        Assert.Equal(ProgramPath.Opener(), start.FileName);
+        Assert.True(Path.IsPathFullyQualified(start.FileName), start.FileName);
         Assert.Equal([passed], start.ArgumentList);
         Assert.Empty(host.Log);
     }
@@ -138,5 +139,50 @@ public class PlatformTests : IDisposable
 
         Assert.Empty(host.UrlLaunches);
         Assert.Contains("refused", Assert.Single(host.Messages(LogType.Warning)));
+    }
+
+    [Fact]
+    public void OpenURL_without_an_opener_on_PATH_is_one_error_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        PlatformSettings.Current.FindProgram = static _ => null;
+
+        Application.OpenURL("https://example.com/privacy");
+
+        Assert.Empty(host.UrlLaunches);
+        Assert.Equal(["Application.OpenURL: no xdg-open on PATH to open https://example.com/privacy"], host.Messages(LogType.Error));
+    }
+
+    [Theory]
+    [InlineData("absolute folder with the program", "bin", "bin")]
+    [InlineData("the working folder as an empty entry, then the absolute one", ":bin", "bin")]
+    [InlineData("the working folder as '.', and a relative folder", ".:here", null)]
+    [InlineData("a file that is not executable comes before one that is", "plain:bin", "bin")]
+    [InlineData("a folder by the program's name", "folder:bin", "bin")]
+    [InlineData("nothing on PATH", "", null)]
+    public void A_program_is_found_only_in_PATHs_absolute_folders_never_in_the_working_folder(string situation, string path, string? found)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var root = Directory.CreateTempSubdirectory("formrush-path-").FullName;
+        try
+        {
+            void Program(string folder, bool executable)
+            {
+                var file = Path.Combine(root, folder, "xdg-open");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, "#!/bin/sh\n");
+                File.SetUnixFileMode(file, executable ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+            }
+            Program("bin", executable: true);
+            Program("here", executable: true);
+            Program("plain", executable: false);
+            Directory.CreateDirectory(Path.Combine(root, "folder", "xdg-open"));
+            var entries = path.Split(':').Select(e => e is "" or "." or "here" ? e : Path.Combine(root, e));
+
+            var program = ProgramPath.Find("xdg-open", string.Join(Path.PathSeparator, entries));
+
+            Assert.True((found == null ? null : Path.Combine(root, found, "xdg-open")) == program, $"{situation}: {program}");
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }

@@ -76,20 +76,29 @@ public class InternetPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, false)]
-    [InlineData(SystemLanguage.German, true)]
-    public void The_help_button_toasts_in_english_and_opens_the_wifi_settings_otherwise(SystemLanguage language, bool wifi)
+    [InlineData(SystemLanguage.English, true, false)]
+    [InlineData(SystemLanguage.German, true, true)]
+    [InlineData(SystemLanguage.German, false, false)]
+    public void The_help_button_toasts_in_english_and_opens_the_wifi_settings_otherwise(SystemLanguage language, bool settingsProgram, bool opened)
     {
         PlatformSettings.Current.Language = language;
+        if (!settingsProgram) PlatformSettings.Current.FindProgram = static _ => null;
         InternetPanelManager.TogglePanel(false);
         host.Test.Step();
         InternetPanelManager.panelObject!.toastButton!.onClick.Invoke();
 
-        bool opened = host.Test.UrlLaunches.Count > 0;
-        bool refused = host.Test.Messages(LogType.Exception).Any(m => m.Contains("no standard network settings"));
-        // this desktop opens network settings where the system has a standard way; elsewhere the toast stands in
-        Assert.Equal(wifi, opened || refused);
+        // Windows and macOS have their own settings page; elsewhere it takes a desktop's settings program on PATH
+        if (!settingsProgram && !OperatingSystem.IsLinux()) return;
+        Assert.Equal(opened, host.Test.UrlLaunches.Count == 1);
         Assert.Equal(opened ? [] : [("No Internet Connection!", false)], host.Toasts.Shown);
+        Assert.Empty(host.Test.Messages(LogType.Exception));
+        if (opened && OperatingSystem.IsLinux())
+        {
+            var start = host.Test.UrlLaunches[0];
+            Assert.Equal(("/usr/bin/gnome-control-center", "wifi"), (start.FileName, start.ArgumentList.Single()));
+        }
+        if (language != SystemLanguage.English && !opened)
+            Assert.Equal(["Wi-Fi settings: android.content.ActivityNotFoundException: no network settings program on PATH (gnome-control-center, systemsettings, nm-connection-editor)"], host.Test.Messages(LogType.Warning).Where(m => m.StartsWith("Wi-Fi")));
     }
 
     [Fact]
