@@ -43,4 +43,20 @@ public class AnalyticsJournalTests : IDisposable
         Assert.Contains(host.Messages(LogType.Warning), w => w.EndsWith("cannot be written: the write was refused", StringComparison.Ordinal));
         Assert.Throws<ArgumentOutOfRangeException>(() => refusals.Rate = float.NaN);
     }
+
+    [Fact]
+    public void A_journal_that_is_a_link_is_refused_and_its_target_left_alone()
+    {
+        var target = Path.Combine(host.DataDirectory, "precious.txt");
+        File.WriteAllText(target, "precious");
+        var journal = AnalyticsJournal.PathOf(FirebaseAnalytics.JournalFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
+        File.CreateSymbolicLink(journal, target);
+
+        FirebaseAnalytics.LogEvent("Shop");
+        FirebaseAnalytics.LogEvent("Shop");
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.EndsWith("is a link; the game writes no file through a link", Assert.Single(host.Messages(LogType.Warning)));
+    }
 }

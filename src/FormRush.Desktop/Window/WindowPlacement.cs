@@ -1,3 +1,4 @@
+using FormRush.Engine;
 using System.Text.Json;
 
 namespace FormRush.Desktop;
@@ -45,10 +46,10 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
 
     public void Save(string dataDirectory)
     {
-        Directory.CreateDirectory(dataDirectory);
+        PrivateFile.CreateFolder(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
         // written aside and moved over, so a crash mid-write leaves the last good placement
-        File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, Json));
+        PrivateFile.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, Json));
         File.Move(path + ".tmp", path, overwrite: true);
     }
 

@@ -30,9 +30,9 @@ public sealed class EngineConsole : IDisposable
         if (logFilePath == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
+            PrivateFile.CreateFolder(Path.GetDirectoryName(logFilePath)!);
             // unbuffered: each line is one write, so a refused write keeps nothing back for the next
-            file = new FileStream(logFilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file = PrivateFile.OpenWrite(logFilePath, FileMode.Create, bufferSize: 0);
             this.logFilePath = logFilePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,15 +17,20 @@ internal sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(string folder)
     {
         if (File.Exists(folder)) throw new DataFolderException(folder, "is a file, not a folder");
-        try { Directory.CreateDirectory(folder); }
+        try { PrivateFile.CreateFolder(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(folder, $"cannot be created ({e.Message})");
         }
         var path = Path.Combine(folder, FileName);
+        // a folder or a link by the lock's name would let the lock be skipped, or taken on a file elsewhere
+        try { PrivateFile.RefuseLink(path); }
+        catch (IOException e) { throw new DataFolderException(folder, $"cannot be locked: {e.Message}; remove it"); }
         try
         {
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile.OwnerOnly;
+            return new DataFolderLock(new FileStream(path, options));
         }
         catch (Exception e) when (e is UnauthorizedAccessException || IsReadOnlyFileSystem(e))
         {

@@ -31,7 +31,7 @@ public static class SystemInfo
                     Debug.LogWarning($"{file}: not a device identifier; a new one replaces it");
                 }
                 var made = Guid.NewGuid().ToString("N");
-                File.WriteAllText(file, made);
+                PrivateFile.WriteAllText(file, made);
                 return made;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -141,13 +141,17 @@ internal sealed class PrefsStore : IDisposable
 
     private static string Named(string key) => key.Length > 0 ? $" '{key}'" : "";
 
+    // the files SQLite keeps beside the store
+    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
+
     private PrefsDatabase? OpenForThisRun()
     {
         var skipped = new List<string>();
         bool read = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            PrivateFile.CreateFolder(Path.GetDirectoryName(path)!);
+            PrivateFile.Prepare(path, SideFiles.Select(suffix => path + suffix));
             var opened = PrefsDatabase.Open(path, entries, skipped, out read);
             WarnSkipped(skipped);
             return opened;
@@ -215,7 +219,7 @@ internal sealed class PrefsStore : IDisposable
         string aside = AsideName();
         try
         {
-            foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
+            foreach (var suffix in SideFiles.Prepend(""))
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
             var fresh = PrefsDatabase.Open(path, entries, [], out _);
             Debug.LogError($"PlayerPrefs: the store {path} could not be read ({reason}); it was moved to {aside} and the game starts from defaults");

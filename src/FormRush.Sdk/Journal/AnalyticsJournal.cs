@@ -53,8 +53,8 @@ public static class AnalyticsJournal
             try
             {
                 if (refusals.RefuseNext()) throw new IOException("the write was refused");
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                PrivateFile.CreateFolder(Path.GetDirectoryName(path)!);
+                using var file = PrivateFile.OpenWrite(path, FileMode.Append);
                 file.Write(buffer.WrittenSpan);
                 if (failing.files.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
             }
