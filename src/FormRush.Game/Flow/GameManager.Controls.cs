@@ -135,9 +135,14 @@ public sealed partial class GameManager
 
     public void OpenSuperHeroDialoge() => OpenSuperHeroDialogeFunc(CurrentLevel ? CurrentLevel!.superHeroNo : 0);
 
-    /// <summary>Pauses the race and opens the superhero offer for shape <paramref name="index"/>.</summary>
+    /// <summary>
+    /// Pauses the race and opens the superhero offer for shape <paramref name="index"/>. Once the
+    /// player is over the line the offer has nothing left to race for, and closing it would set
+    /// every racer moving again, the finished one too: it does not open.
+    /// </summary>
     public void OpenSuperHeroDialogeFunc(int index)
     {
+        if (_playerHandler && _playerHandler!.isFinish) return;
         VehicleIndex = index;
         stopController();
         superHeroDialoge?.SetActive(true);

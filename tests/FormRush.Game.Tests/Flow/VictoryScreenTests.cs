@@ -68,6 +68,20 @@ public class VictoryScreenTests
     }
 
     [Fact]
+    public void The_screen_of_a_vehicle_the_win_unlocked_asks_for_no_video_and_its_one_button_moves_on()
+    {
+        using var f = new GamePlayFixture();
+        var v = Won(f, p: 0, c: 1);
+        f.Seconds(1.5f);
+        var buttons = v.unlockFillPanel!.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).ToArray();
+        var only = Assert.Single(buttons);
+        Assert.DoesNotContain("AD", only.GetComponentInChildren<Text>()!.text);
+        only.onClick.Invoke();
+        f.Seconds(0.3f);
+        Assert.Equal(600, f.Data.Earning);
+    }
+
+    [Fact]
     public void With_every_vehicle_unlocked_the_calculation_screen_opens_directly()
     {
         using var f = new GamePlayFixture();
@@ -149,7 +163,7 @@ public class VictoryScreenTests
         if (watched) v.RewardUser();
         else v.NoThanksClaim();
         f.Seconds(0.3f);
-        Assert.False(v.UnlockScreen!.activeSelf || v.GetItNowBtn!.activeSelf || v.nothanksbrewardBtn!.activeSelf);
+        Assert.False(v.UnlockScreen!.activeSelf || v.GetItNowBtn is { activeSelf: true } || v.nothanksbrewardBtn!.activeSelf);
         Assert.Equal(600, f.Data.Earning);
         Assert.Equal(unlocked, f.Data.UnlockedVehicles);
         Assert.Equal(2, f.Data.VehicleNoToUnlock);

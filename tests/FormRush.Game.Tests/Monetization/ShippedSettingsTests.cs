@@ -2,6 +2,8 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Monetization.Services;
 using FormRush.Game.Scenes.Race;
+using FormRush.Game.Flow.SuperHero;
+using FormRush.Game.Simulation;
 using QZMonetization;
 
 namespace FormRush.Game.Tests.Monetization;
@@ -50,5 +52,25 @@ public class ShippedSettingsTests
         using var boot = Booted();
         MonetizationPreferences.UserCurrentLevel.Set(playerLevel);
         Assert.Equal(allowed, MonetizationServices.PlayerDataValues.ShowInterstitialAfterLevelRemote);
+    }
+
+    [Theory]
+    [InlineData(false, 1, true)]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 3, false)]
+    [InlineData(true, 3, false)]
+    public void The_second_level_offers_its_superhero_free_and_the_fourth_for_a_video_while_the_player_races(bool newList, int level, bool free)
+    {
+        using var boot = Booted();
+        LevelRaceScene.Register(new LevelRequest { NewList = newList, Level = level, Autoplay = PlayerAutopilot.DefaultReaction });
+        SceneManager.LoadScene(LevelRaceScene.Name);
+        boot.Test.Seconds(0.5f);
+        var gm = GameManager.Instance!;
+        gm.tapToPlayBtn!.GetComponent<Button>()!.onClick.Invoke();
+        var offer = gm.superHeroDialoge!;
+        boot.Test.StepUntil(() => offer.activeSelf || gm._playerHandler!.isFinish, 60 * 60);
+        Assert.True(offer.activeSelf, "the player finished without a superhero offer");
+        var dialogue = offer.GetComponent<SuperHeroDialogeFunc>()!;
+        Assert.Equal((free, !free), (dialogue.freeBtn!.activeSelf, dialogue.freeRvBtn!.activeSelf));
     }
 }

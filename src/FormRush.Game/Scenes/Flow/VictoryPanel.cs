@@ -59,10 +59,9 @@ public static class VictoryPanel
         v.unlockFillPanel = full.gameObject;
         v.vehicleFiller = Cards(full.transform, tuning, vehiclesToUnlock, shadowed: false);
         Line(full.transform, "Unlocked Text", "UNLOCKED!", 80, Go, new(0.5f, 0f), new(0f, 320f), new(700f, 110f));
-        var claim = TextButton(full.transform, "Claim", "CLAIM (AD)", new(0.5f, 0f), new(-230f, 140f), new(420f, 140f), Go, 52);
-        claim.onClick.AddListener(v.GetItNow);
-        v.GetItNowBtn = claim.gameObject;
-        var decline = TextButton(full.transform, "No Thanks", "NO THANKS", new(0.5f, 0f), new(230f, 140f), new(420f, 140f), Quiet, 52);
+        // the win has unlocked the vehicle already and the unlock video grants nothing more, so no
+        // video is offered here: one button moves on, as declining it would
+        var decline = TextButton(full.transform, "No Thanks", "OK", new(0.5f, 0f), new(0f, 130f), new(420f, 140f), Go, 64);
         decline.onClick.AddListener(v.NoThanksClaim);
         decline.onClick.Report(t => t.LogGameCompleteNext());
         v.nothanksbrewardBtn = decline.gameObject;

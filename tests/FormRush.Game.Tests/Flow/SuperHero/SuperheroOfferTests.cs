@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.SuperHero;
+using FormRush.Game.Race.Zones;
 using FormRush.Game.Scenes.Race;
 using FormRush.Game.Tests.Flow;
 
@@ -92,6 +93,21 @@ public class SuperheroOfferTests : IDisposable
         Assert.True(gm.superHeroDialoge!.activeSelf);
         Assert.False(gm._playerHandler!.isStartMovement);
         Assert.NotEqual(Hero, gm._playerHandler.currentShapeIndex);
+    }
+
+    [Fact]
+    public void An_offer_due_after_the_player_has_finished_does_not_open_and_leaves_the_finished_racer_standing()
+    {
+        f.Remote.Time_To_Show_dialoge = 6f;
+        f.StoreProgress(6);
+        var gm = f.Load();
+        f.Seconds(4f);
+        var player = gm._playerHandler!;
+        EngineObject.FindObjectOfType<FinishAction>()!.ShapeCheck(player.CurrentShape!);
+        Assert.True(player.isFinish);
+        f.Seconds(4f);
+        Assert.False(gm.superHeroDialoge!.activeSelf);
+        Assert.False(player.isStartMovement);
     }
 
     /// <summary>Free mode on the segment of level 6, which offers <see cref="Hero"/>, with <paramref name="missionNo"/> levels won.</summary>
