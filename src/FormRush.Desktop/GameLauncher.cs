@@ -53,10 +53,13 @@ public static class GameLauncher
         if (options.Headless)
         {
             HeadlessHost.Run(host, options.Frames, HeadlessDelta, paceToRealTime: options.Frames == null);
+            host.SetApplicationQuit();
             return 0;
         }
         using var window = new GameWindow(host);
-        return window.Run(options.Frames, options.Screenshot) ? 0 : 1;
+        bool shown = window.Run(options.Frames, options.Screenshot);
+        host.SetApplicationQuit();
+        return shown ? 0 : 1;
     }
 
     public static EngineHost CreateHost(LaunchOptions options, bool echoLog = true)

@@ -94,4 +94,16 @@ public class WindowShortcutsTests : IDisposable
         Assert.False(shortcuts.Muted);
         Assert.Equal(0.6f, audio.volume);
     }
+
+    private string? Toast() => UISystem.Current.DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text).SingleOrDefault();
+
+    [Fact]
+    public void M_says_on_screen_whether_the_sound_went_off_or_on()
+    {
+        Keys(KeyCode.M);
+        Assert.Equal("Sound off", Toast());
+        test.Seconds(WindowShortcuts.ToastSeconds);
+        Keys(KeyCode.M);
+        Assert.Equal("Sound on", Toast());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Scenes.Flow;
 
 namespace FormRush.Desktop;
 
@@ -35,6 +36,7 @@ public static class DemoScene
         jump.model = red.transform.Find("Model");
         jump.sound = Sound(red.gameObject, "whoosh");
         var button = DemoUI.Build(red, blue, 100f);
+        PauseMenuScreen.ForScene(withSettings: false);
         var click = Sound(button.gameObject, "click");
         button.onClick.AddListener(click.Play);
         button.onClick.AddListener(jump.Jump);

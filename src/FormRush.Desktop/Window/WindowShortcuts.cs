@@ -4,10 +4,12 @@ namespace FormRush.Desktop;
 
 /// <summary>
 /// The window's own keys, read from the host's input each frame: F11 and Alt+Enter switch full
-/// screen, M mutes and unmutes every sound. They work on every screen, paused or not.
+/// screen, M mutes and unmutes every sound and says which with a toast. They work on every
+/// screen, paused or not.
 /// </summary>
 internal sealed class WindowShortcuts(EngineHost host, Action toggleFullScreen)
 {
+    public const float ToastSeconds = 1.5f;
     private float volumeBeforeMute = 1f;
 
     public bool Muted { get; private set; }
@@ -31,5 +33,6 @@ internal sealed class WindowShortcuts(EngineHost host, Action toggleFullScreen)
         }
         else audio.volume = volumeBeforeMute > 0f ? volumeBeforeMute : 1f;
         Debug.Log(Muted ? "Sound muted (M to unmute)" : "Sound unmuted");
+        ToastOverlay.Show(Muted ? "Sound off" : "Sound on", ToastSeconds);
     }
 }

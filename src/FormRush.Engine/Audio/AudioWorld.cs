@@ -6,7 +6,13 @@ public sealed class AudioWorld
     internal readonly List<AudioSource> sources = new();
     private float masterVolume = 1f;
 
-    private AudioWorld(EngineHost host) => host.AddSystem(FramePhase.Present, Advance);
+    private readonly GameClock clock;
+
+    private AudioWorld(EngineHost host)
+    {
+        clock = host.Clock;
+        host.AddSystem(FramePhase.Present, Advance);
+    }
 
     public static AudioWorld Current => For(EngineHost.Current);
 
@@ -20,8 +26,8 @@ public sealed class AudioWorld
     /// <summary>A native view covers the game (a full-screen ad): held like a pause, apart from the game's own switch.</summary>
     internal bool heldByNativeView;
 
-    /// <summary>Whether the sources are held now, by the game's pause or by a view over the game.</summary>
-    public bool IsHeld => paused || heldByNativeView;
+    /// <summary>Whether the sources are held now: by the game's switch, a view over the game, or a hold on game time.</summary>
+    public bool IsHeld => paused || heldByNativeView || clock.isHeld;
 
     public float volume
     {

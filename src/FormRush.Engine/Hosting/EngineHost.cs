@@ -19,6 +19,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly SynchronizationContext? previousContext;
     private readonly DataFolderLock folderLock;
     private bool disposed;
+    private bool quitAnnounced;
 
     /// <summary>Throws <see cref="DataFolderException"/> when the data folder is a file or another process holds it.</summary>
     public EngineHost(EngineOptions? options = null)
@@ -125,6 +126,14 @@ public sealed partial class EngineHost : IDisposable
 
     public void SetApplicationFocus(bool focused) =>
         Behaviours.Broadcast(focused ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));
+
+    /// <summary>The game ends after this frame (its quit, or the window closed): every live behaviour hears it once, before the store's last commit.</summary>
+    public void SetApplicationQuit()
+    {
+        if (quitAnnounced) return;
+        quitAnnounced = true;
+        Behaviours.Broadcast(static b => b.CallOnApplicationQuit());
+    }
 
     public void Dispose()
     {

@@ -8,6 +8,7 @@ public sealed class GameClock
 
     internal float fixedAccumulator;
     internal bool inFixedStep;
+    private readonly List<object> holders = new();
 
     public float timeScale { get; set; } = 1f;
     public float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
@@ -22,6 +23,21 @@ public sealed class GameClock
     public double realtimeSinceStartup { get; private set; }
     public int frameCount { get; private set; }
 
+    /// <summary>Whether anything holds game time now (<see cref="Hold"/>).</summary>
+    public bool isHeld => holders.Count > 0;
+
+    /// <summary>
+    /// Stops game time for <paramref name="holder"/>, whatever the time scale, until it lets go:
+    /// two panels that stop the game each release only their own hold, so closing one never
+    /// restarts what the other still holds.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        if (!holders.Contains(holder)) holders.Add(holder);
+    }
+
+    public void Release(object holder) => holders.Remove(holder);
+
     /// <summary>Inside a fixed step this is the fixed step, elsewhere the scaled frame delta.</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
 
@@ -33,7 +49,7 @@ public sealed class GameClock
         realtimeSinceStartup += realDelta;
         unscaledDeltaTime = (float)Math.Min(realDelta, maximumDeltaTime);
         unscaledTime += unscaledDeltaTime;
-        frameDeltaTime = unscaledDeltaTime * Math.Max(0f, timeScale);
+        frameDeltaTime = isHeld ? 0f : unscaledDeltaTime * Math.Max(0f, timeScale);
         time += frameDeltaTime;
         fixedAccumulator += frameDeltaTime;
     }

@@ -22,6 +22,21 @@ public static class Time
             Clock.timeScale = Math.Max(0f, value);
         }
     }
+    /// <summary>Whether something holds game time (and with it the sounds); see <see cref="GameClock.Hold"/>.</summary>
+    public static bool isHeld => Clock.isHeld;
+
+    public static void Hold(object holder)
+    {
+        MainThreadCheck.Require("Time.Hold");
+        Clock.Hold(holder);
+    }
+
+    public static void Release(object holder)
+    {
+        MainThreadCheck.Require("Time.Release");
+        Clock.Release(holder);
+    }
+
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the fixed step must be above zero"); }
     public static float maximumDeltaTime { get => Clock.maximumDeltaTime; set => Clock.maximumDeltaTime = value; }
 }

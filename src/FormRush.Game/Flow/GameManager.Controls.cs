@@ -58,9 +58,16 @@ public sealed partial class GameManager
         StartCoroutine(ButtonReveal());
     }
 
-    /// <summary>Every racer starts moving and its current shape accelerates.</summary>
+    /// <summary>Every racer starts moving and its current shape accelerates; under the privacy panel of a first launch, once it is accepted.</summary>
     public void StartController()
     {
+        if (MonetizationServices.SDK.IsPolicyPanelShown)
+        {
+            MonetizationServices.SDK.OnPolicyAccepted -= StartController;
+            MonetizationServices.SDK.OnPolicyAccepted += StartController;
+            return;
+        }
+        MonetizationServices.SDK.OnPolicyAccepted -= StartController;
         if (IsFreeModeScene) DistanceText?.SetActive(true);
         foreach (var r in Racers())
         {

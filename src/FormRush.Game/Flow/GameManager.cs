@@ -77,6 +77,7 @@ public sealed partial class GameManager : Behaviour
     protected override void OnDestroy()
     {
         if (HostSlot<GameManager>.Value == this) Instance = null;
+        MonetizationServices.SDK.OnPolicyAccepted -= StartController;
     }
 
     /// <summary>The level start: pick the level, set it up, and start play unless it waits for the tap.</summary>

@@ -3,18 +3,21 @@ using FormRush.Engine;
 namespace FormRush.Game.Flow;
 
 /// <summary>
-/// The race's pause menu (resume, restart, settings, quit) and the desktop's Esc key, which works
-/// like the phone's back button: it closes the open panel (the settings, the superhero offer, the
-/// menu itself) and, with none open, pauses. Losing the window's focus pauses too, and the menu
-/// says so. Paused, game time stands still and the sounds hold.
+/// The pause menu (resume, restart in a race, settings, quit) and the desktop's Esc key, which
+/// works like the phone's back button in every scene: it closes the open panel (the settings,
+/// the superhero offer, the menu itself) and, with none open, pauses. Losing the window's focus
+/// pauses a running race only: a loading panel or a result goes on by itself. Paused, game time
+/// stands still and the sounds hold, by a hold of the menu's own, so whatever else stops the
+/// game (an ad, the internet panel, the age question) neither ends the pause nor is ended by it.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
+    /// <summary>The race's level controller; empty outside a race.</summary>
     public GameManager? manager;
     /// <summary>The menu panel; <see cref="settings"/> opens in its place.</summary>
     public GameObject? menu, settings;
-
-    private float timeScaleBefore = 1f;
+    /// <summary>Offered while the level can still be raced again; once the player has finished, the result is the way on.</summary>
+    public GameObject? restartBtn;
 
     public bool isPaused { get; private set; }
 
@@ -27,10 +30,17 @@ public sealed class PauseMenu : Behaviour
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused && !isPaused) Pause();
+        if (!focused && !isPaused && RaceRunning) Pause();
     }
 
-    /// <summary>What Esc does: the newest panel closes; with none open the race pauses.</summary>
+    /// <summary>The player's racer is under way: started, not at its finish, no loading panel over it.</summary>
+    private bool RaceRunning =>
+        manager && manager!._playerHandler is { } player && player && player.isStartMovement && !player.isFinish
+        && !(manager.Loading && manager.Loading!.activeSelf);
+
+    private bool PlayerFinished => manager && manager!._playerHandler is { } player && player && player.isFinish;
+
+    /// <summary>What Esc does: the newest panel closes; with none open the game pauses.</summary>
     public void Back()
     {
         if (settings && settings!.activeSelf)
@@ -47,9 +57,9 @@ public sealed class PauseMenu : Behaviour
     {
         if (isPaused) return;
         isPaused = true;
-        timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
-        AudioListener.pause = true;
+        Time.Hold(this);
+        // a won level's restart would start the next level and leave its result unpaid
+        restartBtn?.SetActive(!PlayerFinished);
         menu?.SetActive(true);
     }
 
@@ -59,9 +69,7 @@ public sealed class PauseMenu : Behaviour
         isPaused = false;
         settings?.SetActive(false);
         menu?.SetActive(false);
-        // a race paused while something else had stopped time comes back running: a stuck zero would freeze it for good
-        Time.timeScale = timeScaleBefore > 0f ? timeScaleBefore : 1f;
-        AudioListener.pause = false;
+        Time.Release(this);
     }
 
     public void Restart()
@@ -83,9 +91,6 @@ public sealed class PauseMenu : Behaviour
         Application.Quit();
     }
 
-    protected override void OnDestroy()
-    {
-        // a scene change while paused must not leave the next scene frozen and silent
-        if (isPaused) Resume();
-    }
+    // a scene change while paused must not leave the next scene frozen and silent
+    protected override void OnDestroy() => Time.Release(this);
 }

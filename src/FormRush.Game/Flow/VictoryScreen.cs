@@ -34,6 +34,9 @@ public sealed class VictoryScreen : Behaviour
     public GameObject? GetItNowBtn, nothanksbrewardBtn;
     public DataManager? _dataManager;
 
+    // set from the result's start until its cash is stored: a way out in between still pays it
+    private bool rewardDue;
+
     private RemoteConfiguration Remote => RemoteConfigManager.Configuration;
 
     private DataManager Data => _dataManager ? _dataManager! : throw new InvalidOperationException("VictoryScreen: no DataManager in the loaded scenes");
@@ -41,6 +44,7 @@ public sealed class VictoryScreen : Behaviour
     protected override void Start()
     {
         if (!_dataManager) _dataManager = DataManager.Find();
+        rewardDue = true;
         SetEarningText(Data.Earning);
         SlideMissionComplete();
         if (Remote.GameOverScreenNew) Invoke(nameof(OpenCalculationScreen), CalculationScreenDelay);
@@ -186,9 +190,27 @@ public sealed class VictoryScreen : Behaviour
 
     public void CompleteCalc()
     {
+        rewardDue = false;
         Data.SetEarning(EarningToAdd);
         LoadScene();
     }
+
+    /// <summary>
+    /// The result left before its cash was stored (the game quit, the scene changed): the cash
+    /// it was counting, or the plain reward when none was chosen yet, is stored all the same.
+    /// </summary>
+    private void PayWhatIsDue()
+    {
+        if (!rewardDue || !_dataManager) return;
+        rewardDue = false;
+        int amount = EarningToAdd > 0 ? EarningToAdd : BaseReward;
+        _dataManager!.SetEarning(amount);
+        Debug.Log($"VictoryScreen: the result was left before its reward was stored; {amount} cash stored");
+    }
+
+    protected override void OnApplicationQuit() => PayWhatIsDue();
+
+    protected override void OnDestroy() => PayWhatIsDue();
 
     /// <summary>The first three levels lead straight on; later ones visit the city while it has factories to buy.</summary>
     public void LoadScene()

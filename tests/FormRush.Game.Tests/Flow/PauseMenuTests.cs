@@ -37,8 +37,8 @@ public class PauseMenuTests : IDisposable
         Press(KeyCode.Escape);
         Assert.True(pause.isPaused);
         Assert.True(pause.menu!.activeSelf);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.True(AudioListener.pause);
+        Assert.True(Time.isHeld);
+        Assert.True(AudioWorld.Current.IsHeld);
         float z = PlayerZ;
         host.Seconds(0.5f, 0.02f);
         Assert.Equal(z, PlayerZ);
@@ -46,8 +46,8 @@ public class PauseMenuTests : IDisposable
         Press(KeyCode.Escape);
         Assert.False(pause.isPaused);
         Assert.False(pause.menu.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.False(AudioListener.pause);
+        Assert.False(Time.isHeld);
+        Assert.False(AudioWorld.Current.IsHeld);
         host.Seconds(0.5f, 0.02f);
         Assert.True(PlayerZ > z + 1f, $"{PlayerZ} after {z}");
     }
@@ -99,5 +99,79 @@ public class PauseMenuTests : IDisposable
         Assert.True(host.Host.QuitRequested);
         using var reopened = new TestHost(dataDirectory: host.DataDirectory);
         Assert.Equal(7, PlayerPrefs.GetInt("probe"));
+    }
+
+    private GameManager Race => GameManager.Instance!;
+
+    private void Tap(GameObject target)
+    {
+        var ui = UISystem.Current;
+        host.Host.Input.ReportPointer(ui.Letterbox.CanvasToWindow(target.GetComponent<RectTransform>()!.canvasRect.center));
+        host.Host.Input.ReportKey(KeyCode.Mouse0, true);
+        host.Step(0.02f);
+        host.Host.Input.ReportKey(KeyCode.Mouse0, false);
+        host.Step(0.02f);
+    }
+
+    private GameObject MenuButton(string text) => pause.menu!.transform.Find(text)!.gameObject;
+
+    /// <summary>Races on to the won level's result, with the result's first frame run.</summary>
+    private VictoryScreen WinToTheResult()
+    {
+        Assert.True(host.StepUntil(() => Race.victoryPanel!.activeSelf, 60 * 50, 0.02f), "the player did not win");
+        host.Step(0.02f);
+        return Race.victoryPanel!.GetComponent<VictoryScreen>()!;
+    }
+
+    public static TheoryData<string> QuietMoments => new() { "loading panel", "won level's result" };
+
+    [Theory]
+    [MemberData(nameof(QuietMoments))]
+    public void Losing_focus_pauses_only_a_running_race_and_the_flow_goes_on(string moment)
+    {
+        var before = Race;
+        if (moment == "loading panel") before.ReLoadScene();
+        else WinToTheResult();
+
+        host.Host.SetApplicationFocus(false);
+        host.Step(0.02f);
+        Assert.False(pause.isPaused, $"{moment}: focus lost paused it");
+        Assert.False(Time.isHeld, moment);
+        if (moment == "loading panel")
+            Assert.True(host.StepUntil(() => GameManager.Instance is { } next && next != before, 300, 0.02f), "the loading panel never led to the scene");
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_over_the_loading_panel_and_takes_the_tap()
+    {
+        Race.ReLoadScene();
+        host.Step(0.02f);
+        Press(KeyCode.Escape);
+        Assert.True(pause.isPaused);
+        Tap(MenuButton("RESUME"));
+        Assert.False(pause.isPaused, "the tap on RESUME did not reach the menu");
+    }
+
+    public static TheoryData<string> WaysOutOfAResult => new() { "pause menu's quit", "window closed", "scene changed" };
+
+    [Theory]
+    [MemberData(nameof(WaysOutOfAResult))]
+    public void No_way_out_of_a_won_levels_result_skips_its_cash(string way)
+    {
+        WinToTheResult();
+        int earning = DataManager.Find()!.Earning;
+        Press(KeyCode.Escape);
+        Assert.True(pause.isPaused && pause.menu!.activeSelf);
+        Assert.False(pause.restartBtn!.activeSelf, "RESTART offered over a won level: it would start the next level unpaid");
+
+        if (way == "pause menu's quit") pause.Quit();
+        if (way != "scene changed") host.Host.SetApplicationQuit();
+        else
+        {
+            SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+            host.Step(0.02f);
+        }
+
+        Assert.Equal(earning + VictoryScreen.BaseReward, PlayerPrefs.GetInt(GameKeys.Earning));
     }
 }

@@ -24,7 +24,7 @@ public sealed class Settings : Behaviour
         _dataManager!.SetSoundStatus(soundIndex);
         if (soundIndex is not (0 or 1)) return;
         ShowIcons(soundIndex);
-        var music = GameManager.Instance?.bgMusic;
+        var music = GameManager.Instance?.bgMusic ?? FormRush.Game.City.MetaDataManager.instance?.bgMusic;
         if (soundIndex == 1)
         {
             if (music) music!.Play();

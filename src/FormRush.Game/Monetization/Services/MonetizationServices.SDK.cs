@@ -14,6 +14,9 @@ public static partial class MonetizationServices
             remove => PrivacyPolicyPanel.OnPolicyAcceptedEvent -= value;
         }
 
+        /// <summary>The privacy-policy panel is on screen, waiting for the player's acceptance.</summary>
+        public static bool IsPolicyPanelShown => PrivacyPolicyPanel.IsShown;
+
         /// <summary>For builds whose SDK configuration does not start the runtime by itself.</summary>
         public static void Initialize() => MonetizationInitializeOnLoad.Initialize();
 

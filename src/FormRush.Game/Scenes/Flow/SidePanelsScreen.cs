@@ -19,10 +19,15 @@ public static class SidePanelsScreen
         var open = TextButton(root, "Settings Button", "\u2699", new(0f, 1f), new(110f, -90f), new(130f, 120f), fontSize: 72);
         open.onClick.AddListener(gm.OpenSettingPanel);
         gm.settingBtn = open.gameObject;
+        gm.settingPanel = SettingsPanel(root, gm._dataManager);
+    }
 
+    /// <summary>The settings panel, hidden: the sound switch, the privacy-policy link and the consent preferences.</summary>
+    public static GameObject SettingsPanel(Transform root, DataManager? data)
+    {
         var panel = Modal(root, "Settings", "SETTINGS", out var box);
         var settings = panel.AddComponent<Settings>();
-        settings._dataManager = gm._dataManager;
+        settings._dataManager = data;
         var on = TextButton(box, "Sound On", "\u266A SOUND: ON", Centre, new(0f, 180f), WideButton, Go);
         on.onClick.AddListener(() => settings.soundStatus(0));
         var off = TextButton(box, "Sound Off", "\u266A SOUND: OFF", Centre, new(0f, 180f), WideButton, Quiet);
@@ -34,8 +39,8 @@ public static class SidePanelsScreen
         preferences.buttonParent = consent.gameObject;
         consent.onClick.AddListener(preferences.OpenSettings);
         TextButton(box, "Close", "CLOSE", Centre, new(0f, -330f), new(400f, 120f)).onClick.AddListener(settings.CloseSettings);
-        gm.settingPanel = panel;
         panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>The rating panel, offered once over the fifth won level's result.</summary>

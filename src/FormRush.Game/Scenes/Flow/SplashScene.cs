@@ -35,6 +35,7 @@ public static class SplashScene
         splash.loadingBar = FillBar(root, "Bar", new(0.5f, 0f), new(0f, 260f), new(760f, 48f), Accent);
         SidePanelsScreen.AgeQuestion(root, splash);
         SidePanelsScreen.AdBreak();
+        PauseMenuScreen.ForScene(withSettings: true);
     }
 
     /// <summary>The title over a strip of the shapes' colours, one tile per upgradable shape.</summary>

@@ -77,7 +77,7 @@ public static class RaceBuilder
         // the settings and the rating panel open over the tap-to-play cover and the result screen
         SidePanelsScreen.Settings(canvas.transform, gm);
         SidePanelsScreen.Rating(canvas.transform, gm);
-        RaceScreen.PauseMenus(canvas.transform, gm);
+        PauseMenuScreen.ForRace(gm);
         new GameObject("Music").AddComponent<BackgroundMusic>();
         new GameObject("Slot Keys").AddComponent<SlotKeys>().manager = gm;
         SceneWiring.CheckRace(gm);

@@ -184,31 +184,4 @@ public static class RaceScreen
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
-
-    /// <summary>The pause menu and its settings over everything else: built after every other panel, so it is drawn on top and takes every tap.</summary>
-    public static PauseMenu PauseMenus(Transform root, GameManager gm)
-    {
-        var pause = root.gameObject.AddComponent<PauseMenu>();
-        pause.manager = gm;
-        pause.menu = Overlay(root, "Pause Menu", "PAUSED", ("RESUME", pause.Resume), ("RESTART", pause.Restart), ("SETTINGS", pause.OpenSettings), ("QUIT", pause.Quit));
-        // the same settings panel the race screen's settings button opens
-        pause.settings = gm.settingPanel;
-        return pause;
-    }
-
-    /// <summary>A panel over the whole screen that takes every tap: a title and a column of buttons.</summary>
-    private static GameObject Overlay(Transform root, string name, string title, params (string Text, Action Click)[] buttons)
-    {
-        var dim = RectTransform.Create(name, root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        dim.gameObject.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.06f, 0.72f);
-        var heading = RectTransform.Create("Title", dim.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 480f), new(900f, 160f));
-        Label(heading.transform, title, 110, Accent);
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var (text, click) = buttons[i];
-            TextButton(dim.transform, text, text, new(0.5f, 0.5f), new(0f, 250f - i * 180f), new(600f, 140f)).onClick.AddListener(() => click());
-        }
-        dim.gameObject.SetActive(false);
-        return dim.gameObject;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Race;
 
 namespace FormRush.Game.Scenes.Race;
@@ -19,6 +20,7 @@ public static class ShapeSheetScene
         camera.AddComponent<Camera>().skyColor = new Color(0.2f, 0.24f, 0.32f);
         camera.GetComponent<Camera>()!.backgroundColor = new Color(0.12f, 0.14f, 0.2f);
         var root = new GameObject("Shape Sheet").AddComponent<Canvas>().transform;
+        PauseMenuScreen.ForScene(withSettings: false);
         foreach (var shape in tuning.shapes)
         {
             int column = shape.index % Columns, row = shape.index / Columns;

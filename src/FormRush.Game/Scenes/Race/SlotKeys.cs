@@ -13,7 +13,7 @@ public sealed class SlotKeys : Behaviour
     protected override void Update()
     {
         // a paused race takes no shape keys: the pause menu is over the buttons
-        if (!manager || Time.timeScale == 0f) return;
+        if (!manager || Time.timeScale == 0f || Time.isHeld) return;
         for (int i = 0; i < Keys.Length && i < manager!.TempVehicleBtns.Length; i++)
             if (Input.GetKeyDown(Keys[i]) && manager.TempVehicleBtns[i] is { } slot && slot && slot.activeInHierarchy)
                 slot.GetComponent<Button>()?.onClick.Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Scenes.Flow;
 using QZMonetization;
 
 namespace FormRush.Game.Scenes.Samples;
@@ -24,5 +25,6 @@ public static class SampleSplashScene
         var splash = canvas.gameObject.AddComponent<DummySplashLoading>();
         splash.fillImage = fill;
         splash.loadingDuration = LoadingDuration;
+        PauseMenuScreen.ForScene(withSettings: false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
+using FormRush.Game.Scenes.Flow;
 using QZMonetization;
 
 namespace FormRush.Game.Scenes.Samples;
@@ -23,6 +24,7 @@ public static class TestAdsScene
         camera.skyColor = camera.backgroundColor;
         var canvas = UIFactory.Canvas("Test Ads Canvas", 0);
         var panel = canvas.gameObject.AddComponent<TestAds>();
+        PauseMenuScreen.ForScene(withSettings: false);
         (string Caption, Action Press)[] buttons =
         [
             ("Interstitial", panel.ShowInterstitial), ("Rewarded", panel.ShowRewarded), ("App open", panel.ShowAppOpen),

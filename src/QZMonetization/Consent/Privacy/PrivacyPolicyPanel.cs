@@ -52,6 +52,9 @@ public sealed class PrivacyPolicyPanel : Behaviour
         while (Interlocked.CompareExchange(ref waiting.callback, wanted, seen) != seen);
     }
 
+    /// <summary>A panel is up, waiting for the acceptance.</summary>
+    public static bool IsShown => !MonetizationPreferences.PrivacyPolicy.Get() && FindObjectOfType<PrivacyPolicyPanel>() is { } panel && panel;
+
     protected override void Awake()
     {
         acceptButton?.onClick.AddListener(Accept);
