@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace FormRush.Engine;
 
 /// <summary>
-/// The preferences file: one SQLite table of key, kind and value, in write-ahead-log mode. A write
-/// outside <see cref="Begin"/> and <see cref="Commit"/> is its own transaction; writes between them
-/// land together or not at all, so a killed process loses at most the transaction it was in and
-/// the file never tears. An explicit save checkpoints the log into the main file.
+/// The preferences file: one SQLite table of key, kind and value, in write-ahead-log mode. Writes
+/// between <see cref="TryBegin"/> and <see cref="Commit"/> land together or not at all, so a killed
+/// process loses at most the transaction it was in and the file never tears. A checkpoint moves
+/// the log into the main file, which then holds everything alone.
 /// </summary>
 internal sealed class PrefsDatabase : IDisposable
 {
@@ -18,7 +19,6 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
-    private SqliteTransaction? transaction;
 
     private PrefsDatabase(SqliteConnection connection)
     {
@@ -69,25 +69,25 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    public bool InTransaction => transaction != null;
-
-    /// <summary>Holds back the following writes until <see cref="Commit"/>.</summary>
-    public void Begin()
+    /// <summary>
+    /// Takes the write lock for the writes that follow, without waiting: false when another
+    /// program holds it, so a frame never stands still for a busy store.
+    /// </summary>
+    public bool TryBegin()
     {
-        if (transaction != null) return;
-        transaction = connection.BeginTransaction(deferred: true);
-        upsert.Transaction = delete.Transaction = transaction;
+        int rc = raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE");
+        if (PrefsFailure.IsBusy(rc)) return false;
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+        return true;
     }
 
-    /// <summary>Makes the writes since <see cref="Begin"/> durable as one; if that fails they are all dropped from the file.</summary>
-    public void Commit()
+    /// <summary>Makes the writes since <see cref="TryBegin"/> durable as one; if that fails they are all dropped from the file.</summary>
+    public void Commit() => Run("COMMIT");
+
+    /// <summary>Drops the writes since <see cref="TryBegin"/> from the file.</summary>
+    public void Rollback()
     {
-        var t = transaction;
-        if (t == null) return;
-        transaction = null;
-        upsert.Transaction = delete.Transaction = null;
-        try { t.Commit(); }
-        finally { t.Dispose(); }
+        if (raw.sqlite3_get_autocommit(connection.Handle) == 0) Run("ROLLBACK");
     }
 
     /// <summary>Reads every sound entry of a store this run cannot write, changing nothing on disk.</summary>
@@ -134,17 +134,26 @@ internal sealed class PrefsDatabase : IDisposable
     public void DeleteAll()
     {
         using var cmd = connection.CreateCommand();
-        cmd.Transaction = transaction;
         cmd.CommandText = "DELETE FROM prefs";
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Moves the log into the main file and syncs it, so what was written survives a power cut too.</summary>
-    public void Checkpoint() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    /// <summary>
+    /// Moves the log into the main file and syncs it, so what was written survives a power cut
+    /// too; false when a reader of another program kept it from moving all of it.
+    /// </summary>
+    public bool Checkpoint()
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        using var result = cmd.ExecuteReader();
+        return result.Read() && result.GetInt64(0) == 0;
+    }
+
+    private void Run(string sql) => SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, sql), connection.Handle);
 
     public void Dispose()
     {
-        transaction?.Dispose();
         upsert.Dispose();
         delete.Dispose();
         connection.Dispose();

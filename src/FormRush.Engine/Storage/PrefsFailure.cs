@@ -8,14 +8,17 @@ namespace FormRush.Engine;
 /// </summary>
 internal static class PrefsFailure
 {
-    public const int Corrupt = 11;
+    public const int Corrupt = 11, Full = 13;
     private const int Busy = 5, Locked = 6, ReadOnly = 8, CantOpen = 14, NotADatabase = 26;
 
     /// <summary>SQLite finds the file damaged, or it is not a database at all.</summary>
     public static bool IsDamaged(SqliteException e) => Primary(e) is Corrupt or NotADatabase;
 
     /// <summary>Another connection holds a lock the call needed, past the busy timeout.</summary>
-    public static bool IsBusy(SqliteException e) => Primary(e) is Busy or Locked;
+    public static bool IsBusy(SqliteException e) => IsBusy(e.SqliteErrorCode);
+
+    /// <summary>As <see cref="IsBusy(SqliteException)"/>, for a result code of SQLite's own calls.</summary>
+    public static bool IsBusy(int resultCode) => (resultCode & 0xFF) is Busy or Locked;
 
     /// <summary>The file or its folder cannot be written by this process.</summary>
     public static bool IsReadOnly(SqliteException e) => Primary(e) is ReadOnly;

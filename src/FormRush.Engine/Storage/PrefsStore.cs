@@ -7,32 +7,45 @@ namespace FormRush.Engine;
 /// A host's preferences: every entry in memory for reads, every change written through to the
 /// file. Changes made during a frame are committed together when the frame ends, so the writes
 /// that move one thing from key to key (cash from a pile to the hands) reach the file together or
-/// not at all; changes made between frames are committed at once. A file SQLite finds damaged is
-/// moved aside and the game starts from defaults. A file that is locked, read-only or of an
-/// unknown make is never moved: its values are read when they can be, and the preferences of this
-/// run live in memory only, said once in the log.
+/// not at all; changes made between frames are committed at once. A commit that fails (a full
+/// disk, a store another program has locked) keeps its changes in memory and they go with the next
+/// commit, tried once a second at most, until the file takes them: the game never waits for the
+/// file and loses nothing it can keep. A file SQLite finds damaged at start is moved aside and the
+/// game starts from defaults. A file that is locked, read-only or of an unknown make at start is
+/// never moved: its values are read when they can be, and the preferences of this run live in
+/// memory only, said once in the log.
 /// </summary>
 internal sealed class PrefsStore : IDisposable
 {
+    /// <summary>Seconds of the host's real time between tries of a commit that failed.</summary>
+    public const double RetrySeconds = 1;
+
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> entries = new();
+    // changes the file does not hold yet; null marks a deleted key
+    private readonly Dictionary<string, PrefValue?> pending = new();
+    private bool pendingDeleteAll, checkpointWanted;
     private readonly string path;
     private readonly Func<bool> inFrame;
+    private readonly Func<double> now;
+    private readonly DiskFaults faults;
     private PrefsDatabase? database;
-    private bool writeFailing;
-    private bool checkpointAfterCommit;
+    private bool failing, busy;
+    private double nextTry = double.NegativeInfinity;
 
-    private PrefsStore(string path, Func<bool> inFrame)
+    private PrefsStore(string path, Func<bool> inFrame, Func<double> now, DiskFaults faults)
     {
         this.path = path;
         this.inFrame = inFrame;
+        this.now = now;
+        this.faults = faults;
         database = OpenForThisRun();
     }
 
     /// <summary>The store of <paramref name="host"/>: its frame's writes commit when the frame ends.</summary>
     public static PrefsStore Open(string path, EngineHost host)
     {
-        var store = new PrefsStore(path, () => host.InFrame);
+        var store = new PrefsStore(path, () => host.InFrame, () => host.Clock.realtimeSinceStartup, host.DiskFaults);
         host.AddSystem(FramePhase.FrameEnd, store.CommitFrame);
         return store;
     }
@@ -51,10 +64,10 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (gate)
         {
-            // games set the same value every frame; the file already holds it unless writes are failing
-            if (!writeFailing && entries.TryGetValue(key, out var held) && held == value) return;
+            // games set the same value every frame; it is in the file already, or still pending
+            if (entries.TryGetValue(key, out var held) && held == value) return;
             entries[key] = value;
-            Persist("write", key, static (db, k, v) => db.Write(k, v), value);
+            Change(key, value);
         }
     }
 
@@ -63,7 +76,7 @@ internal sealed class PrefsStore : IDisposable
         lock (gate)
         {
             if (!entries.Remove(key)) return;
-            Persist("delete", key, static (db, k, _) => db.Delete(k), default);
+            Change(key, null);
         }
     }
 
@@ -72,7 +85,10 @@ internal sealed class PrefsStore : IDisposable
         lock (gate)
         {
             entries.Clear();
-            Persist("delete every entry", "", static (db, _, _) => db.DeleteAll(), default);
+            if (database == null) return;
+            pending.Clear();
+            pendingDeleteAll = true;
+            if (!inFrame()) Flush();
         }
     }
 
@@ -81,22 +97,16 @@ internal sealed class PrefsStore : IDisposable
     {
         lock (gate)
         {
-            if (database?.InTransaction == true) checkpointAfterCommit = true;
-            else Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
+            if (database == null) return;
+            checkpointWanted = true;
+            if (!inFrame()) Flush();
         }
     }
 
-    /// <summary>Commits what the frame wrote, as one transaction.</summary>
+    /// <summary>Commits what the frame wrote, and what earlier commits could not, as one transaction.</summary>
     public void CommitFrame()
     {
-        lock (gate)
-        {
-            if (database?.InTransaction != true) return;
-            Persist("commit", "", static (db, _, _) => db.Commit(), default);
-            if (!checkpointAfterCommit) return;
-            checkpointAfterCommit = false;
-            Persist("save", "", static (db, _, _) => db.Checkpoint(), default);
-        }
+        lock (gate) Flush();
     }
 
     public void Dispose()
@@ -104,42 +114,86 @@ internal sealed class PrefsStore : IDisposable
         lock (gate)
         {
             if (database == null) return;
-            try
-            {
-                database.Commit();
-                database.Checkpoint();
-            }
-            catch (SqliteException) { }
+            // a clean exit tries once more whatever the pace, and leaves the main file whole
+            nextTry = double.NegativeInfinity;
+            checkpointWanted = true;
+            Flush();
+            int lost = pending.Count + (pendingDeleteAll ? 1 : 0);
+            if (lost > 0) Debug.LogError($"PlayerPrefs: {lost} changes could not be stored in {path} before the game closed");
             database.Dispose();
             database = null;
         }
     }
 
-    private void Persist(string verb, string key, Action<PrefsDatabase, string, PrefValue> write, PrefValue value)
+    private void Change(string key, PrefValue? value)
     {
         if (database == null) return;
+        pending[key] = value;
+        if (!inFrame()) Flush();
+    }
+
+    private void Flush()
+    {
+        if (database == null || now() < nextTry) return;
+        bool writes = pending.Count > 0 || pendingDeleteAll;
+        if (!writes && !checkpointWanted) return;
         try
         {
-            if (inFrame() && !database.InTransaction) database.Begin();
-            write(database, key, value);
-            writeFailing = false;
-        }
-        catch (SqliteException e) when (PrefsFailure.IsBusy(e) || PrefsFailure.IsReadOnly(e))
-        {
-            // every later write would wait out the busy timeout again and stall the frame
-            database.Dispose();
-            database = null;
-            Debug.LogWarning($"PlayerPrefs: could not {verb}{Named(key)} in {path} ({e.Message}); preferences of the rest of this run will not be saved");
+            if (faults.Full) throw new SqliteException("SQLite Error 13: 'database or disk is full'.", PrefsFailure.Full);
+            if (writes && !TryWritePending(database))
+            {
+                Busy();
+                return;
+            }
+            if (checkpointWanted && database.Checkpoint()) checkpointWanted = false;
+            Recovered();
         }
         catch (SqliteException e)
         {
-            // the value stays in memory; say so once per run of failures, not once per frame
-            if (!writeFailing) Debug.LogError($"PlayerPrefs: could not {verb}{Named(key)} in {path}: {e.Message}");
-            writeFailing = true;
+            nextTry = now() + RetrySeconds;
+            // the values stay in memory and pending; said once per run of failures, not once a second
+            if (!failing) Debug.LogError($"PlayerPrefs: could not commit to {path}: {e.Message}; the game keeps its values and tries again every second");
+            failing = true;
         }
     }
 
-    private static string Named(string key) => key.Length > 0 ? $" '{key}'" : "";
+    /// <summary>Writes every pending change as one transaction; false, changing nothing, while another program holds the store.</summary>
+    private bool TryWritePending(PrefsDatabase db)
+    {
+        if (!db.TryBegin()) return false;
+        try
+        {
+            if (pendingDeleteAll) db.DeleteAll();
+            foreach (var (key, value) in pending)
+            {
+                if (value is { } v) db.Write(key, v);
+                else db.Delete(key);
+            }
+            db.Commit();
+        }
+        catch
+        {
+            db.Rollback();
+            throw;
+        }
+        pending.Clear();
+        pendingDeleteAll = false;
+        return true;
+    }
+
+    private void Busy()
+    {
+        nextTry = now() + RetrySeconds;
+        if (!busy) Debug.LogWarning($"PlayerPrefs: the store {path} is locked by another program; the game keeps its values and saves them as soon as it is free");
+        busy = true;
+    }
+
+    private void Recovered()
+    {
+        if (!failing && !busy) return;
+        failing = busy = false;
+        Debug.Log($"PlayerPrefs: {path} is saved to again; every value kept meanwhile is stored");
+    }
 
     // the files SQLite keeps beside the store
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];

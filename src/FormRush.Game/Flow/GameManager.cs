@@ -78,6 +78,8 @@ public sealed partial class GameManager : Behaviour
     {
         if (HostSlot<GameManager>.Value == this) Instance = null;
         MonetizationServices.SDK.OnPolicyAccepted -= StartController;
+        // between levels prefs.db alone holds the whole save, so it can be copied or restored by itself
+        PlayerPrefs.Save();
     }
 
     /// <summary>The level start: pick the level, set it up, and start play unless it waits for the tap.</summary>

@@ -232,7 +232,7 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_becomes_locked_stops_saving_with_one_warning_and_keeps_what_was_saved()
+    public void A_store_locked_mid_run_is_tried_again_without_waiting_and_saving_resumes_when_it_is_free()
     {
         using (var host = new TestHost(dataDirectory: dataDir))
         {
@@ -240,19 +240,119 @@ public class PlayerPrefsTests : IDisposable
             using (Hold("writing to it"))
             {
                 PlayerPrefs.SetInt("coins", 130);
-                PlayerPrefs.SetInt("level", 2);
-                PlayerPrefs.Save();
+                WriteInFrame(host, () => PlayerPrefs.SetInt("level", 2));
+                host.Seconds(3);
                 Assert.Equal(130, PlayerPrefs.GetInt("coins"));
             }
-            PlayerPrefs.SetInt("level", 3);
-            var line = Assert.Single(host.Log);
-            Assert.Equal(LogType.Warning, line.Type);
-            Assert.Contains("'coins'", line.Message);
+            Assert.Equal(120L, FileValue("coins"));
+            host.Seconds(1.1f);
+            Assert.Equal(130L, FileValue("coins"));
+            Assert.Equal(2L, FileValue("level"));
+            Assert.Equal([(LogType.Warning, "is locked by another program"), (LogType.Log, "is saved to again")], Said(host));
         }
         using var after = new TestHost(dataDirectory: dataDir);
-        Assert.Equal(120, PlayerPrefs.GetInt("coins"));
-        Assert.False(PlayerPrefs.HasKey("level"));
+        Assert.Equal(130, PlayerPrefs.GetInt("coins"));
+        Assert.Equal(2, PlayerPrefs.GetInt("level"));
     }
+
+    [Fact]
+    public void A_commit_the_disk_refuses_keeps_its_values_and_they_go_with_a_later_commit_once_a_second_at_most()
+    {
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            PlayerPrefs.SetInt("Vehicle6", 1);
+            PlayerPrefs.SetInt("Earning", 600);
+            host.Host.DiskFaults.Full = true;
+            // the frame that fails: a value set again unchanged afterwards must still be stored
+            WriteInFrame(host, () =>
+            {
+                PlayerPrefs.SetInt("Vehicle6", 0);
+                PlayerPrefs.SetInt("Earning", 1200);
+                PlayerPrefs.SetInt("Coins", 50);
+            });
+            WriteInFrame(host, () => PlayerPrefs.SetInt("Vehicle6", 0));
+            host.Seconds(3);
+            host.Host.DiskFaults.Full = false;
+            WriteInFrame(host, () => PlayerPrefs.SetInt("Coins", 100));
+            Assert.Null(FileValue("Coins"));
+            host.Seconds(1.1f);
+            Assert.Equal(0L, FileValue("Vehicle6"));
+            Assert.Equal(1200L, FileValue("Earning"));
+            Assert.Equal(100L, FileValue("Coins"));
+            Assert.Equal([(LogType.Error, "could not commit"), (LogType.Warning, "Player.log cannot be written"), (LogType.Log, "is saved to again")], Said(host));
+        }
+        using var after = new TestHost(dataDirectory: dataDir);
+        Assert.Equal(1200, PlayerPrefs.GetInt("Earning"));
+    }
+
+    [Fact]
+    public void Changes_still_pending_when_the_game_closes_are_tried_once_more()
+    {
+        using (var host = new TestHost(dataDirectory: dataDir))
+        {
+            host.Host.DiskFaults.Full = true;
+            PlayerPrefs.SetInt("coins", 70);
+            host.Host.DiskFaults.Full = false;
+        }
+        using var after = new TestHost(dataDirectory: dataDir);
+        Assert.Equal(70, PlayerPrefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_leaves_the_main_file_holding_everything_alone()
+    {
+        var copy = Directory.CreateTempSubdirectory("formrush-backup-").FullName;
+        try
+        {
+            using (var host = new TestHost(dataDirectory: dataDir))
+            {
+                WriteInFrame(host, () =>
+                {
+                    PlayerPrefs.SetInt("coins", 70);
+                    PlayerPrefs.Save();
+                });
+                File.Copy(StorePath, Path.Combine(copy, PlayerPrefs.FileName));
+            }
+            using var restored = new TestHost(dataDirectory: copy);
+            Assert.Equal(70, PlayerPrefs.GetInt("coins"));
+        }
+        finally { Directory.Delete(copy, recursive: true); }
+    }
+
+    [SmallDiskFact]
+    public void A_disk_that_fills_mid_run_loses_no_value_once_it_has_room_again()
+    {
+        using var disk = new SmallDisk(1024);
+        var big = new string('x', 40_000);
+        using (var host = new TestHost(dataDirectory: disk.Folder))
+        {
+            PlayerPrefs.SetInt("coins", 1);
+            disk.Fill();
+            WriteInFrame(host, () =>
+            {
+                PlayerPrefs.SetString("big", big);
+                PlayerPrefs.SetInt("coins", 2);
+            });
+            host.Seconds(2);
+            disk.Free();
+            host.Seconds(1.1f);
+            Assert.Equal([(LogType.Error, "could not commit"), (LogType.Warning, "Player.log cannot be written"), (LogType.Log, "is saved to again")], Said(host));
+        }
+        using var after = new TestHost(dataDirectory: disk.Folder);
+        Assert.Equal(2, PlayerPrefs.GetInt("coins"));
+        Assert.Equal(big, PlayerPrefs.GetString("big"));
+    }
+
+    private static void WriteInFrame(TestHost host, Action writes)
+    {
+        new GameObject("Writer").AddComponent<FrameWriter>().during = writes;
+        host.Step();
+    }
+
+    /// <summary>The host's log lines as their type and the words that tell them apart.</summary>
+    private static (LogType, string)[] Said(TestHost host) => host.Log
+        .Select(l => (l.Type, new[] { "is locked by another program", "is saved to again", "could not commit", "Player.log cannot be written" }.FirstOrDefault(l.Message.Contains) ?? l.Message))
+        .ToArray();
 
     [ReadOnlyFolderFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -168,6 +168,19 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_level_left_leaves_the_whole_save_in_prefs_db_alone()
+    {
+        using var f = new GamePlayFixture();
+        f.Load();
+        f.Data.SetCoins(75);
+        GamePlayFixture.RegisterEmpty("Next");
+        SceneManager.LoadScene("Next");
+        f.Host.Step();
+        var log = new FileInfo(Path.Combine(f.Host.DataDirectory, PlayerPrefs.FileName + "-wal"));
+        Assert.True(!log.Exists || log.Length == 0, $"{log.Length} bytes left in the log");
+    }
+
+    [Fact]
     public void A_level_asked_for_is_stored_as_the_players_level_and_a_reload_races_it_again()
     {
         using var f = new GamePlayFixture();
