@@ -5,15 +5,15 @@ using FormRush.Game.Flow;
 namespace FormRush.Desktop.SessionPlayer;
 
 /// <summary>
-/// Does what the flow's autopilot leaves to the player: on the upgrade panel it buys one card the
-/// coins cover, and in a race it leaves for the city once a bundle of cash waits there (the result
-/// screens stop leading there once the city's first ten factories stand). Once per level.
+/// Does what the flow's autopilot leaves to the player: in a race it leaves for the city once a
+/// bundle of cash waits there (the result screens stop leading there once the city's first ten
+/// factories stand). Once per level.
 /// </summary>
 public sealed class SessionDriver : Behaviour
 {
     /// <summary>How long a control is on screen before it is pressed, shorter than the flow autopilot's look.</summary>
     public const float LookTime = 0.4f;
-    private GameManager? upgraded, visited;
+    private GameManager? visited;
     private float seenAt = -1f;
 
     public static void Create()
@@ -40,12 +40,6 @@ public sealed class SessionDriver : Behaviour
     private Action? NextPress(GameManager gm)
     {
         if (NativeViews.GameCovered) return null;
-        if (upgraded != gm && gm.upgradePanel is { } panel && panel.activeInHierarchy && Affordable() is { } card)
-            return () =>
-            {
-                upgraded = gm;
-                card.GetComponent<Button>()!.onClick.Invoke();
-            };
         if (visited != gm && gm.MetaSceneBtn is { } city && city.activeInHierarchy
             && PlayerPrefs.GetInt(GameKeys.Earning) >= PlayerMetaController.BundleValue && city.GetComponent<Button>() is { } go)
             return () =>
@@ -55,8 +49,4 @@ public sealed class SessionDriver : Behaviour
             };
         return null;
     }
-
-    private static BtnUpgrade? Affordable() =>
-        Upgrades.instance?.tempBtns.Select(b => b ? b!.GetComponent<BtnUpgrade>() : null)
-            .FirstOrDefault(b => b != null && b.gameObject.activeInHierarchy && b.canUpgradeWithCoin && b.upgrade_lvl_No < BtnUpgrade.MaxLevel);
 }

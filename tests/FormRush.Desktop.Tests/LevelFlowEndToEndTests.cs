@@ -13,14 +13,18 @@ public class LevelFlowEndToEndTests : IDisposable
 
     private sealed record Stored(int MissionNo, int Coins, int Earning, int vehicleCounter, int VehicleNoToUnlock)
     {
+        private const int UpgradeCharge = 13;
+
         public static Stored Read() => new(
             PlayerPrefs.GetInt(GameKeys.MissionNo), PlayerPrefs.GetInt(GameKeys.Coins), PlayerPrefs.GetInt(GameKeys.Earning),
             PlayerPrefs.GetInt(GameKeys.VehicleCounter), PlayerPrefs.GetInt(GameKeys.VehicleNoToUnlock));
 
         /// <summary>
-        /// After <paramref name="wins"/> levels won from a fresh install, taking the plain reward and
-        /// buying nothing: 150 starting coins and 50 a win, 600 cash a win, and the first vehicles
-        /// unlocked after 2, 2 and 3 wins.
+        /// After <paramref name="wins"/> levels won from a fresh install, taking the plain reward:
+        /// 150 starting coins and 50 a win, 600 cash a win, and the first vehicles unlocked after
+        /// 2, 2 and 3 wins. From the fourth level on the upgrade panel comes before each race and
+        /// the cheapest card is bought; one of the three dealt is always a shape not yet upgraded,
+        /// priced 10 and charged 13.
         /// </summary>
         public static Stored After(int wins)
         {
@@ -30,7 +34,7 @@ public class LevelFlowEndToEndTests : IDisposable
                 counted -= position / 2 + 2;
                 position++;
             }
-            return new(wins, 150 + 50 * wins, 600 * wins, counted, position);
+            return new(wins, 150 + 50 * wins - UpgradeCharge * Math.Max(0, wins - 3), 600 * wins, counted, position);
         }
     }
 

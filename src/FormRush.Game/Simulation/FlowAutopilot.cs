@@ -8,7 +8,8 @@ namespace FormRush.Game.Simulation;
 
 /// <summary>
 /// Stands in for the player on every screen of the level flow: touches nothing while an ad covers
-/// the game (under --autoplay the ad closes itself after its countdown), taps to play, goes on
+/// the game (under --autoplay the ad closes itself after its countdown), buys the cheapest upgrade
+/// its coins cover on the upgrade panel (one a race), taps to play, goes on
 /// without the superhero, and takes the plain reward on the result screens; or, at
 /// <see cref="videoChance"/>, takes an offer's video instead (once a screen: after a video that
 /// paid nothing it takes the plain choice). A race an opponent won goes nowhere, so it presses the
@@ -30,6 +31,8 @@ public sealed class FlowAutopilot : Behaviour
     // the offer last decided on (by its plain choice), and what was decided
     private Button? offer;
     private Button? video;
+    // the race whose upgrade panel has had its purchase
+    private GameManager? upgraded;
 
     /// <summary>Puts the autopilot on the run; it lives through every scene load.</summary>
     public static FlowAutopilot Create(bool throughResults = true, float videoChance = 0f)
@@ -56,6 +59,7 @@ public sealed class FlowAutopilot : Behaviour
         // one video an offer: should it pay nothing, the screen is still there and the plain choice is next
         if (seen == video) video = null;
         else if (seen == offer) offer = null;
+        if (seen.GetComponent<BtnUpgrade>() != null) upgraded = GameManager.Instance;
         seen.onClick.Invoke();
         seen = null;
     }
@@ -69,13 +73,26 @@ public sealed class FlowAutopilot : Behaviour
         var gm = GameManager.Instance;
         if (gm == null) return null;
         if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);
-        if (Usable(gm.tapToPlayBtn) is { } tap) return tap;
+        if (Usable(gm.tapToPlayBtn) is { } tap) return (upgraded != gm ? CheapestUpgrade(gm) : null) ?? tap;
         if (throughResults && Lost(gm)) return Usable(gm.backBtn);
         if (gm.superHeroDialoge is { } hero && hero && hero.activeInHierarchy && hero.GetComponent<SuperHeroDialogeFunc>() is { } h)
             return Offer(Usable(h.freeRvBtn), Usable(h.noThanksBtn));
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
         return Usable(v.okBtn) ?? Offer(Usable(v.GetItNowBtn), Usable(v.nothanksbrewardBtn))
             ?? (v.calculationScreen is { } calc && calc && calc.activeInHierarchy ? Offer(Usable(v.doubleRewardBtn?.gameObject), Usable(v.noThanksBtn?.gameObject)) : null);
+    }
+
+    /// <summary>The card with the lowest price the coins cover, once the panel has dealt all its cards.</summary>
+    private static Button? CheapestUpgrade(GameManager gm)
+    {
+        if (gm.upgradePanel is not { } panel || !panel || !panel.activeInHierarchy || Upgrades.instance is not { } deck || deck.index < deck.btnPos.Length)
+            return null;
+        return deck.tempBtns
+            .Select(card => card ? card!.GetComponent<BtnUpgrade>() : null)
+            .Where(card => card is { canUpgradeWithCoin: true } && card.upgrade_lvl_No < BtnUpgrade.MaxLevel)
+            .OrderBy(card => card!.Coins)
+            .Select(card => Usable(card!.gameObject))
+            .FirstOrDefault(button => button != null);
     }
 
     private FinishAction? finish;
