@@ -62,6 +62,16 @@ public class EventsCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_line_cut_short_is_skipped_with_a_note()
+    {
+        var path = Journal("firebase.jsonl", """{"t":1.5,"name":"Shop"}""", """{"t":2.5,"na""", """{"t":3.5,"name":"Level"}""");
+        var (code, output, _) = Run(path);
+        Assert.Equal(0, code);
+        Assert.Contains($"{path}: last 2 of 2 (1 lines cut short by a failed write skipped)", output);
+        Assert.DoesNotContain("not JSON", output);
+    }
+
+    [Fact]
     public void A_data_folder_without_journals_says_so()
     {
         var (code, output, _) = Run();

@@ -29,6 +29,39 @@ public class AnalyticsJournalTests : IDisposable
     }
 
     [Fact]
+    public void A_line_a_full_disk_cuts_short_is_followed_by_the_next_event_on_a_line_of_its_own()
+    {
+        FirebaseAnalytics.LogEvent("Before");
+        host.Host.DiskFaults.Full = true;
+        FirebaseAnalytics.LogEvent("Cut");
+        FirebaseAnalytics.LogEvent("Refused");
+        host.Host.DiskFaults.Full = false;
+        FirebaseAnalytics.LogEvent("After");
+
+        var lines = File.ReadAllLines(AnalyticsJournal.PathOf(FirebaseAnalytics.JournalFile));
+        Assert.Equal(3, lines.Length);
+        Assert.True(TornLine.Is(lines[1]), lines[1]);
+        Assert.Equal(["Before", "After"], new[] { lines[0], lines[2] }.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        Assert.Single(host.Messages(LogType.Warning), w => w.StartsWith("firebase.jsonl", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, bool> Lines => new()
+    {
+        { """{"t":1.5,"name":"Sh""", true },
+        { """{"t":1.5,"params":{"a":""", true },
+        { """{"t":1.5,"name":"Shop"}""", false },
+        { """{"t":1.5,"na{"t":2,"name":"Shop"}""", false },
+        { """{"t":1.5}{"t":2""", false },
+        { """[1,2""", false },
+        { """{"t":1.5,}""", false },
+        { "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Only_an_object_cut_short_counts_as_a_torn_line(string line, bool torn) => Assert.Equal(torn, TornLine.Is(line));
+
+    [Fact]
     public void Refused_writes_leave_out_whole_lines_at_the_set_rate_and_the_rest_stay_valid()
     {
         var refusals = JournalRefusals.Current;

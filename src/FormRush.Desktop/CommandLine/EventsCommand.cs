@@ -62,15 +62,20 @@ public static class EventsCommand
     private static void Print(string journal, TextWriter output)
     {
         var last = new Queue<string>(LastLines);
-        int total = 0;
+        int total = 0, torn = 0;
         foreach (var line in File.ReadLines(journal))
         {
             if (line.Length == 0) continue;
+            if (TornLine.Is(line))
+            {
+                torn++;
+                continue;
+            }
             total++;
             if (last.Count == LastLines) last.Dequeue();
             last.Enqueue(line);
         }
-        output.WriteLine($"{journal}: last {last.Count} of {total}");
+        output.WriteLine($"{journal}: last {last.Count} of {total}" + (torn > 0 ? $" ({torn} lines cut short by a failed write skipped)" : ""));
         output.WriteLine($"  {"time",9}  {"event".PadRight(EventWidth)}  details");
         foreach (var line in last)
         {

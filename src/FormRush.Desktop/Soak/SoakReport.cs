@@ -97,7 +97,7 @@ public sealed class SoakReport
         yield return ("never two rewards for one video", rewards is { Repeated: 0 }, $"{rewards?.Repeated} repeated");
         yield return ("the game never waits for an SDK", SlowestFrameMs < BlockedFrameMs, Fixed($"slowest frame {SlowestFrameMs:0.0} ms (a frame of {BlockedFrameMs:0} ms or more counts as waiting)"));
         yield return ("journals are JSON lines", Journals is { Invalid: 0, Files: > 0 },
-            Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}" : "not checked");
+            Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}, {j.Torn} torn by the full disk and skipped" : "not checked");
         yield return ("prefs.db passes integrity_check", Store == "ok", Store);
         yield return ("memory within 10 % of race " + SoakRun.BaselineRace(Races), Math.Abs(MemoryChange) <= 0.10,
             Fixed($"{Mb(MemoryAfterBaseline)} up to race {SoakRun.BaselineRace(Races)}, {Mb(MemoryAfterLast)} over the last races ({MemoryChange:+0.0%;-0.0%}), each the median of {BaselineMemory.Count} and {LastMemory.Count} races; one race alone: {Mb(BaselineMemory.LastOrDefault())} after race {SoakRun.BaselineRace(Races)}, {Mb(LastMemory.LastOrDefault())} after the last"));

@@ -96,8 +96,7 @@ public sealed class EngineConsole : IDisposable
         if (file == null) return true;
         try
         {
-            faults.ThrowIfFull(logFilePath!);
-            fileLines.Append(file, Utf8Replacing.GetBytes(message + "\n"));
+            fileLines.Append(file, Utf8Replacing.GetBytes(message + "\n"), faults);
             fileFailing = false;
             return true;
         }

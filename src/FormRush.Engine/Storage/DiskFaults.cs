@@ -18,9 +18,18 @@ public sealed class DiskFaults
         set => full = value;
     }
 
-    /// <summary>Throws what a write to <paramref name="path"/> meets on a full disk, while <see cref="Full"/>.</summary>
-    public void ThrowIfFull(string path)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="file"/>; while <see cref="Full"/>, only
+    /// their first half, as a full disk takes what fits of a write, then throws its error.
+    /// </summary>
+    public void Write(FileStream file, ReadOnlySpan<byte> bytes)
     {
-        if (full) throw new IOException($"No space left on device : '{path}'", NoSpace);
+        if (!full)
+        {
+            file.Write(bytes);
+            return;
+        }
+        file.Write(bytes[..(bytes.Length / 2)]);
+        throw new IOException($"No space left on device : '{file.Name}'", NoSpace);
     }
 }

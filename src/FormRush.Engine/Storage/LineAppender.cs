@@ -16,14 +16,14 @@ public sealed class LineAppender
     /// Writes <paramref name="line"/> (ending in a line break) at the end of <paramref name="file"/>,
     /// an unbuffered stream, in one call; throws the write's <see cref="IOException"/>.
     /// </summary>
-    public void Append(FileStream file, ReadOnlySpan<byte> line)
+    public void Append(FileStream file, ReadOnlySpan<byte> line, DiskFaults faults)
     {
         long end = file.Length;
         file.Position = end;
         try
         {
-            if (Torn) file.Write(NewLine);
-            file.Write(line);
+            if (Torn) faults.Write(file, NewLine);
+            faults.Write(file, line);
             Torn = false;
         }
         catch (IOException)

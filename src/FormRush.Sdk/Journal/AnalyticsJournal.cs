@@ -22,13 +22,15 @@ public static class AnalyticsJournal
     // SDK calls may come from any thread; one writer at a time keeps lines whole
     private static readonly Lock gate = new();
 
-    private sealed class Failing
+    private sealed class Writers
     {
         // journals whose last write failed: the failure is logged once, not on every event
-        public readonly HashSet<string> files = new(StringComparer.Ordinal);
+        public readonly HashSet<string> failing = new(StringComparer.Ordinal);
+        // each journal's appender remembers a line a full disk tore, across the opens of its file
+        public readonly Dictionary<string, LineAppender> appenders = new(StringComparer.Ordinal);
     }
 
-    private static Failing FailingFiles => EngineHost.Current.Singleton(static () => new Failing());
+    private static Writers HostWriters => EngineHost.Current.Singleton(static () => new Writers());
 
     public static string PathOf(string fileName) => Path.Combine(Application.persistentDataPath, FolderName, fileName);
 
@@ -44,23 +46,24 @@ public static class AnalyticsJournal
             json.WriteEndObject();
         }
         var path = PathOf(fileName);
-        // the line goes out in one write, so a failing disk leaves no line without its end
         buffer.Write("\n"u8);
-        var failing = FailingFiles;
+        var writers = HostWriters;
         var refusals = JournalRefusals.Current;
+        var faults = EngineHost.Current.DiskFaults;
         lock (gate)
         {
             try
             {
                 if (refusals.RefuseNext()) throw new IOException("the write was refused");
                 PrivateFile.CreateFolder(Path.GetDirectoryName(path)!);
-                using var file = PrivateFile.OpenWrite(path, FileMode.Append);
-                file.Write(buffer.WrittenSpan);
-                if (failing.files.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
+                using var file = PrivateFile.OpenWrite(path, FileMode.Append, bufferSize: 0);
+                if (!writers.appenders.TryGetValue(fileName, out var appender)) writers.appenders[fileName] = appender = new LineAppender();
+                appender.Append(file, buffer.WrittenSpan, faults);
+                if (writers.failing.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (failing.files.Add(fileName))
+                if (writers.failing.Add(fileName))
                     Debug.LogWarning($"{fileName}: events are not recorded, {path} cannot be written: {e.Message}");
             }
         }

@@ -91,7 +91,8 @@ public class FailingLogTests : IDisposable
             console.Write(LogType.Log, "kept");
             Assert.Equal(3 + 1, seen.Count);
         }
-        Assert.Equal(["kept"], File.ReadAllLines(LogPath));
+        // the disk took half of the first line it refused; the next line it took is whole
+        Assert.Equal(["los", "kept"], File.ReadAllLines(LogPath));
         var warning = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Player.log cannot be written at {LogPath} (No space left on device", warning);
         Assert.Equal(["lost 1", "lost 2", "kept"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
