@@ -1,12 +1,13 @@
 using System.Text;
 using CsCheck;
 using FormRush.Fuzzing;
+using FormRush.Sdk.Journal;
 
 namespace FormRush.Desktop.Tests.Fuzz;
 
 /// <summary>
 /// Broken and made-up analytics journals through <c>--events FILE</c>: every one prints as a
-/// table, a row a line, whatever its lines hold.
+/// table, a row a line, whatever its lines hold, but for lines cut short.
 /// </summary>
 public class JournalViewFuzzTests
 {
@@ -32,7 +33,8 @@ public class JournalViewFuzzTests
             var errors = new StringWriter();
             Assert.Equal(0, EventsCommand.Run(file.Path, null, output, errors));
             Assert.Equal("", errors.ToString());
-            int rows = File.ReadLines(file.Path).Count(l => l.Length > 0);
+            // a line cut short is skipped, said in the heading
+            int rows = File.ReadLines(file.Path).Count(l => l.Length > 0 && !TornLine.Is(l));
             // the heading, the column titles, a row for each of the last lines, and a blank line
             Assert.Equal(2 + Math.Min(rows, EventsCommand.LastLines) + 1, output.ToString().Split('\n').Length - 1);
         });
