@@ -7,9 +7,13 @@ namespace FormRush.Engine;
 /// Opens web pages in the desktop's browser: only http and https, through the desktop's opener
 /// started directly (no shell) by its absolute path, with the address as its one argument, so
 /// nothing in an address can run as a command and no look-alike in the working folder runs.
+/// A page that no browser opens is said on screen with its address, besides the log line: the
+/// player asked for it and would otherwise wait for a window that never comes.
 /// </summary>
 internal static class UrlOpener
 {
+    public const float NoticeSeconds = 4f;
+
     public static void Open(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -19,7 +23,7 @@ internal static class UrlOpener
         }
         if (ProgramPath.Opener() is not { } opener)
         {
-            Debug.LogError($"Application.OpenURL: no {ProgramPath.LinuxOpener} on PATH to open {uri.AbsoluteUri}");
+            NotOpened(uri.AbsoluteUri, $"Application.OpenURL: no {ProgramPath.LinuxOpener} on PATH to open {uri.AbsoluteUri}");
             return;
         }
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
@@ -29,10 +33,36 @@ internal static class UrlOpener
 
     public static void Launch(ProcessStartInfo start)
     {
-        try { Process.Start(start)?.Dispose(); }
+        string url = start.ArgumentList.Count > 0 ? start.ArgumentList[0] : "";
+        Process? opener;
+        try { opener = Process.Start(start); }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Debug.LogError($"Application.OpenURL: could not start {start.FileName}: {e.Message}");
+            NotOpened(url, $"Application.OpenURL: could not start {start.FileName}: {e.Message}");
+            return;
         }
+        if (opener != null) _ = ReportFailedExit(opener, EngineHost.Current, start.FileName, url);
+    }
+
+    // an opener that finds no browser says so only by its exit code, some time after it started
+    private static async Task ReportFailedExit(Process opener, EngineHost host, string program, string url)
+    {
+        using (opener)
+        {
+            try { await opener.WaitForExitAsync().ConfigureAwait(false); }
+            catch (InvalidOperationException) { return; }
+            int code = opener.ExitCode;
+            if (code == 0) return;
+            host.MainThread.Post(_ =>
+            {
+                if (!host.IsDisposed) NotOpened(url, $"Application.OpenURL: {program} could not open {url} (exit code {code})");
+            }, null);
+        }
+    }
+
+    private static void NotOpened(string url, string logLine)
+    {
+        Debug.LogError(logLine);
+        ToastOverlay.Show($"No browser could open the page:\n{url}", NoticeSeconds);
     }
 }

@@ -153,6 +153,41 @@ public class PlatformTests : IDisposable
         Assert.Equal(["Application.OpenURL: no xdg-open on PATH to open https://example.com/privacy"], host.Messages(LogType.Error));
     }
 
+    public static TheoryData<string, string?> OpenersThatFail => new()
+    {
+        { "no opener on PATH", null },
+        { "an opener that cannot start", "#!/nonexistent/interpreter\n" },
+        { "an opener that finds no browser", "#!/bin/sh\nexit 3\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpenersThatFail))]
+    public void A_page_no_browser_opens_is_said_on_screen_with_its_address(string situation, string? script)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Directory.CreateTempSubdirectory("formrush-opener-").FullName;
+        try
+        {
+            var opener = Path.Combine(folder, "xdg-open");
+            if (script != null)
+            {
+                File.WriteAllText(opener, script);
+                File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
+            PlatformSettings.Current.FindProgram = _ => script == null ? null : opener;
+            // the launcher a game runs with, not the test host's recorder
+            PlatformSettings.Current.UrlLauncher = new PlatformSettings().UrlLauncher;
+
+            Application.OpenURL("https://example.com/privacy");
+
+            string? Notice() => UISystem.Current.DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text).SingleOrDefault();
+            Assert.True(host.StepUntil(() => Notice() != null, TimeSpan.FromSeconds(20)), $"{situation}: nothing on screen");
+            Assert.Equal("No browser could open the page:\nhttps://example.com/privacy", Notice());
+            Assert.Single(host.Messages(LogType.Error));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Theory]
     [InlineData("absolute folder with the program", "bin", "bin")]
     [InlineData("the working folder as an empty entry, then the absolute one", ":bin", "bin")]
