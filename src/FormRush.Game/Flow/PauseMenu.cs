@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Monetization.Services;
 
 namespace FormRush.Game.Flow;
 
@@ -18,6 +19,8 @@ public sealed class PauseMenu : Behaviour
     public GameObject? menu, settings;
     /// <summary>Offered while the level can still be raced again; once the player has finished, the result is the way on.</summary>
     public GameObject? restartBtn;
+    /// <summary>The scene's loading panel, whose MREC would cover the menu's buttons.</summary>
+    public GameObject? loading;
 
     public bool isPaused { get; private set; }
 
@@ -36,7 +39,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The player's racer is under way: started, not at its finish, no loading panel over it.</summary>
     private bool RaceRunning =>
         manager && manager!._playerHandler is { } player && player && player.isStartMovement && !player.isFinish
-        && !(manager.Loading && manager.Loading!.activeSelf);
+        && !LoadingShown;
+
+    private bool LoadingShown => loading && loading!.activeSelf;
 
     private bool PlayerFinished => manager && manager!._playerHandler is { } player && player && player.isFinish;
 
@@ -60,6 +65,7 @@ public sealed class PauseMenu : Behaviour
         Time.Hold(this);
         // a won level's restart would start the next level and leave its result unpaid
         restartBtn?.SetActive(!PlayerFinished);
+        if (LoadingShown) MonetizationServices.Ads.HideMRec();
         menu?.SetActive(true);
     }
 
@@ -70,6 +76,7 @@ public sealed class PauseMenu : Behaviour
         settings?.SetActive(false);
         menu?.SetActive(false);
         Time.Release(this);
+        if (LoadingShown) MonetizationServices.Ads.ShowMRec();
     }
 
     public void Restart()

@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Scenes.Race;
+using QZMonetization;
 
 namespace FormRush.Game.Tests.Flow;
 
@@ -142,14 +143,17 @@ public class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_menu_opens_over_the_loading_panel_and_takes_the_tap()
+    public void The_pause_menu_opens_over_the_loading_panel_and_its_MREC_and_takes_the_tap()
     {
         Race.ReLoadScene();
         host.Step(0.02f);
+        Assert.True(AdsManager.MRecStatus);
         Press(KeyCode.Escape);
         Assert.True(pause.isPaused);
+        Assert.False(AdsManager.MRecStatus, "the loading panel's MREC stays over the menu's buttons");
         Tap(MenuButton("RESUME"));
         Assert.False(pause.isPaused, "the tap on RESUME did not reach the menu");
+        Assert.True(AdsManager.MRecStatus, "the loading panel goes on without its MREC");
     }
 
     public static TheoryData<string> WaysOutOfAResult => new() { "pause menu's quit", "window closed", "scene changed" };

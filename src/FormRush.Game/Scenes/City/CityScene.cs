@@ -42,7 +42,7 @@ public static class CityScene
         (manager.pos1, manager.pos2, manager.pos3) = (starts[0], starts[1], starts[2]);
         var canvas = CityScreen.Build(manager);
         manager.loading = LoadingPanel.Build();
-        PauseMenuScreen.ForScene(withSettings: true);
+        PauseMenuScreen.ForScene(withSettings: true, manager.loading);
         var (character, control) = Character(manager, look);
         var points = Lots(layout, look, manager, canvas, starts);
         var pile = Pile(layout, look, manager);

@@ -16,18 +16,19 @@ public static class PauseMenuScreen
     private const float Top = 250f, Pitch = 180f;
 
     /// <summary>The menu of a race: resume, restart, settings, quit.</summary>
-    public static PauseMenu ForRace(GameManager gm) => Build(gm, withRestart: true, withSettings: true);
+    public static PauseMenu ForRace(GameManager gm) => Build(gm, gm.Loading, withRestart: true, withSettings: true);
 
     /// <summary>The menu of any other scene: resume, settings where the scene has the player's data store, quit.</summary>
-    public static PauseMenu ForScene(bool withSettings) => Build(null, withRestart: false, withSettings);
+    public static PauseMenu ForScene(bool withSettings, GameObject? loading = null) => Build(null, loading, withRestart: false, withSettings);
 
-    private static PauseMenu Build(GameManager? gm, bool withRestart, bool withSettings)
+    private static PauseMenu Build(GameManager? gm, GameObject? loading, bool withRestart, bool withSettings)
     {
         var canvas = new GameObject("Pause Menu Canvas").AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         var root = canvas.transform;
         var pause = canvas.gameObject.AddComponent<PauseMenu>();
         pause.manager = gm;
+        pause.loading = loading;
 
         var menu = Cover("Pause Menu", root, new Color(0.02f, 0.03f, 0.06f, 0.72f));
         Line(menu.transform, "Title", "PAUSED", 110, Accent, new(0.5f, 0.5f), new(0f, 480f), new(900f, 160f));
