@@ -16,7 +16,12 @@ public sealed partial class PlayerController
         Place(new Vector3(p.X, p.Y, distanceZ));
         isStartClimb = false;
         characterTimer = 0f;
-        if (rigidBody) rigidBody!.useGravity = false;
+        if (rigidBody)
+        {
+            rigidBody!.useGravity = false;
+            // a runner that meets the wall while falling would keep its fall speed against the climb
+            rigidBody.velocity = Vector3.Zero;
+        }
         CharacterAnim("Running", "WallClimb");
         Heading(1f, 0f);
         KillTween();

@@ -241,7 +241,11 @@ public sealed partial class PlayerController
     {
         var h = Racer;
         h.isStuckInfrontOfWall = false;
-        if (isHelicopter) return;
+        if (isHelicopter)
+        {
+            h.WallPassed();
+            return;
+        }
         h.windEffect(true);
         KillTween();
         speed = roadSpeed;

@@ -54,6 +54,8 @@ public sealed partial class PlayerHandler
             if (btn == null || btn.vehicleIndex != ShapeNum || j >= gm.TempVehicleTutBtns.Length) continue;
             gm.TempVehicleTutBtns[j]?.SetActive(true);
             tempIndexForIdication = j;
+            // shown again before the last showing ran out: it stays the whole time from now
+            CancelInvoke(nameof(OffIndicationNow));
             Invoke(nameof(OffIndicationNow), DefaultTutTimer);
         }
     }
@@ -63,6 +65,32 @@ public sealed partial class PlayerHandler
         var gm = Manager;
         if (!gm || (uint)tempIndexForIdication >= (uint)gm!.TempVehicleTutBtns.Length) return;
         gm.TempVehicleTutBtns[tempIndexForIdication]?.SetActive(false);
+    }
+
+    /// <summary>Seconds from a stranded racer noticed to its hint: with the second it takes to notice, within two of standing still.</summary>
+    public const float StrandedHintWait = 0.5f;
+    /// <summary>An opponent's reaction to its own stranding.</summary>
+    public const float StrandedDecisionDelay = 0.3f;
+
+    /// <summary>
+    /// The racer stands still where shape <paramref name="shape"/> would move: the player is hinted
+    /// it soon, whatever the hint countdown's own length (the first level teaches with its banners
+    /// instead); an opponent plans it unless it already has.
+    /// </summary>
+    public void Stranded(int shape)
+    {
+        if (isFinish || !CurrentShape) return;
+        var c = CurrentShape!;
+        if (isAiVehicle)
+        {
+            if (c.Decision is { } d && !(d.IsPending && d.ShapeNo == shape)) c.AIRoadCheck(StrandedDecisionDelay, shape);
+            return;
+        }
+        if (OnFirstLevelPanel) return;
+        // a zone that halted the racer has named its way out already
+        if (!(StartTutTimer && c.TutShapeNumber != currentShapeIndex)) c.TutShapeNumber = shape;
+        StartTutTimer = true;
+        TutTimer = Math.Min(TutTimer, StrandedHintWait);
     }
 
     /// <summary>Starts the hint countdown; the shape controllers call it whenever the player gets stuck.</summary>

@@ -94,6 +94,11 @@ public sealed partial class PlayerHandler
             Debug.LogError($"{gameObject.name}: no shape object at index {ShapeNum} (the racer has {Shapes.Length}); the switch is dropped");
             return;
         }
+        if (CrossingWall(ShapeNum))
+        {
+            switchAfterWall = true;
+            return;
+        }
         ChangeVisualShape(ShapeNum);
         windEffect(true);
         if (isCamFollow && cvm) cvm!.SetPositionDamping(1f, 1f, 3f);
@@ -105,6 +110,27 @@ public sealed partial class PlayerHandler
             else if (ShapeNum == 1) gm.TutorialForCar();
         }
         Shapes[ShapeNum].SetActive(true);
+    }
+
+    // a switch asked for while the helicopter crosses a wall to fly over, held until the wall is passed
+    private bool switchAfterWall;
+
+    /// <summary>
+    /// The helicopter is between a wall's two volumes: any other shape let down there lands on the
+    /// wall or before it, under a flag that halts it, and stands for good.
+    /// </summary>
+    private bool CrossingWall(int shapeNum) =>
+        isStuckInfrontOfWall && CurrentShape && CurrentShape!.isHelicopter
+        && Shapes[shapeNum].GetComponent<PlayerController>() is { isHelicopter: false };
+
+    /// <summary>The wall to fly over is behind the racer: a switch held while crossing it completes now.</summary>
+    public void WallPassed()
+    {
+        if (!switchAfterWall) return;
+        switchAfterWall = false;
+        // the wall's hint was the helicopter's, which got over it
+        ResetTutTimer();
+        CallBackToAnimationEvent(changeShapeIndex);
     }
 
     /// <summary>Swaps the visible shape: the new one takes the old one's position, not its rotation.</summary>

@@ -13,6 +13,14 @@ public sealed class LevelTrack : Behaviour
 
     public bool IsLaid => laid;
 
+    /// <summary>The shape that suits the stretch at <paramref name="z"/> on whichever laid track holds it.</summary>
+    public static int? ShapeAt(float z)
+    {
+        foreach (var track in FindObjectsOfType<LevelTrack>())
+            if (track.laid && track.plan?.ShapeAt(z) is int shape) return shape;
+        return null;
+    }
+
     protected override void OnEnable()
     {
         if (laid || plan == null) return;

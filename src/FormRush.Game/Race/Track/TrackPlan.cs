@@ -25,6 +25,22 @@ public sealed record TrackPlan(
         EndPoint = EndPoint + by,
     };
 
+    /// <summary>
+    /// The shape that suits the stretch at forward coordinate <paramref name="z"/>: the start pad
+    /// counts as the first stretch; null on the run-out past the finish or off this track.
+    /// </summary>
+    public int? ShapeAt(float z)
+    {
+        float end = StartPoint.Z;
+        if (z < end - TrackLayout.StartPad) return null;
+        foreach (var s in Level.Stretches)
+        {
+            end += s.Length;
+            if (z < end) return s.VehicleNoForAi;
+        }
+        return null;
+    }
+
     /// <summary>The track without its finish volume: a segment of a chain ends in a checkpoint instead.</summary>
     public TrackPlan WithoutFinish() => this with { Volumes = Volumes.Where(v => v.Kind != ZoneKind.Finish).ToArray() };
 }

@@ -47,6 +47,7 @@ public static class RacerBuilder
         marker.transform.SetParent(root.transform, false);
         marker.transform.position = start;
         handler.distancePointer = marker.transform;
+        root.AddComponent<StrandedWatch>().handler = handler;
         return handler;
     }
 
