@@ -196,6 +196,14 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
+    /// <summary>The shape button the player presses as the <paramref name="slot"/>-th (from 0) now: the first level's own, else the level's slots.</summary>
+    public GameObject? ShapeButtonAt(int slot)
+    {
+        if (TeachesFirstLevel && firstMissionBtnPanel)
+            return slot < firstMissionBtnPanel!.transform.childCount ? firstMissionBtnPanel.transform.GetChild(slot).gameObject : null;
+        return (uint)slot < (uint)TempVehicleBtns.Length ? TempVehicleBtns[slot] : null;
+    }
+
     private void PlaceRacersAtStart()
     {
         var start = CurrentLevel!.startPos!.position;

@@ -34,6 +34,7 @@ public sealed class PlayerAutopilot : Behaviour
     private PlayerController? hintShape;
     private int hintValue;
     private bool hintActive;
+    private int? lessonSeen;
 
     public int Presses { get; private set; }
 
@@ -61,11 +62,26 @@ public sealed class PlayerAutopilot : Behaviour
     // not depend on how many frames the window draws
     protected override void FixedUpdate()
     {
-        if (!handler || !handler!.isStartMovement || handler.isFinish || !handler.CurrentShape) return;
+        if (!handler || handler!.isFinish || !handler.CurrentShape) return;
+        // a lesson that holds the race waits for the tap its banner asks for: the player reads the banner
+        if (!handler.isStartMovement)
+        {
+            if (Lesson() is not { Holding: true, Asked: int asked }) return;
+            if (asked != lessonSeen) See(asked, Slips());
+            lessonSeen = asked;
+            PressDue();
+            return;
+        }
+        lessonSeen = null;
         var shape = handler.CurrentShape!;
         float z = shape.transform.position.Z;
         while (nextCue < cues.Length && z >= SightZ(cues[nextCue], shape)) See(cues[nextCue++].Shape, Slips());
         Watch(shape);
+        PressDue();
+    }
+
+    private void PressDue()
+    {
         while (presses.Count > 0 && presses.Peek().At <= Time.time)
         {
             var (_, wanted, wrongFirst) = presses.Dequeue();
@@ -77,6 +93,8 @@ public sealed class PlayerAutopilot : Behaviour
             else Press(wanted);
         }
     }
+
+    private static TutorialLesson? Lesson() => GameManager.Instance is { } gm && gm ? gm.GetComponent<TutorialLesson>() : null;
 
     /// <summary>
     /// A zone that hints starts the racer's hint countdown and names a shape: that is when the

@@ -16,7 +16,8 @@ public class GameManagerTests
         Assert.Equal(150, f.Data.Coins);
         // with tap to play switched off remotely, the first level starts at once: no reveal
         Assert.True(gm.firstMissionBtnPanel!.activeSelf);
-        Assert.True(gm._playerHandler!.isStartMovement);
+        // play has started (the first lesson then holds the racers for its tap)
+        Assert.True(gm._playerHandler!.isDistancecalculator);
         Assert.All(gm.SnapPos, slot => Assert.False(slot!.transform.GetChild(0).gameObject.activeSelf));
         Assert.All(gm.TempVehicleBtns, b => Assert.Null(b));
         f.Seconds(f.Remote.Time_To_Show_dialoge + 1f);

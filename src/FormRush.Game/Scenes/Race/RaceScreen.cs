@@ -20,6 +20,7 @@ public static class RaceScreen
     public static readonly Vector2 SlotSpacing = new(SlotSize.X + 40f, 0f);
     /// <summary>Where the shape buttons' row sits above the bottom edge: clear of the banner ad under it.</summary>
     public const float ButtonsHeight = 310f;
+    public const float LessonBannerHeight = 720f;
 
     /// <summary>Builds the canvas and fills <paramref name="gm"/>'s screen fields; every shape gets a button in <c>VehicleBtns</c>.</summary>
     public static Canvas Build(GameManager gm, RaceTuning tuning)
@@ -72,9 +73,11 @@ public static class RaceScreen
         foreach (var b in gm.VehicleBtns) b!.SetActive(false);
         gm.workingBtnPanel.SetActive(false);
 
-        gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning);
-        gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", 520f);
-        gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", 520f);
+        gm.firstMissionBtnPanel = FirstMissionPanel(root, gm, tuning, player);
+        // above the buttons and the "TAP!" over the one asked for
+        gm.characterTutorial = Banner(root, "Runner Tutorial", "TAP THE RUNNER!", LessonBannerHeight);
+        gm.carTutorial = Banner(root, "Car Tutorial", "TAP THE CAR!", LessonBannerHeight);
+        gm.gameObject.AddComponent<TutorialLesson>().manager = gm;
         gm.missionComplete = Banner(root, "Mission Complete", "MISSION COMPLETE", 1100f);
         SuperheroScreen.Build(root, gm, tuning, player);
         TapToPlay(root, gm);
@@ -128,60 +131,98 @@ public static class RaceScreen
 
     private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s, Color player)
     {
-        var box = RectTransform.Create($"Button {s.name}", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, SlotSize);
-        box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
-        var state = box.gameObject.AddComponent<ChangeBtnState>();
-        state.vehicleIndex = s.index;
+        var box = ShapeBox(parent, $"Button {s.name}", gm, s, Vector2.Zero);
         // child 0: the hint marker, a glow around the button
         var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
         marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.55f);
         marker.gameObject.SetActive(false);
         // child 1: the shape's picture above its name
-        var picture = RectTransform.Create("Picture", box.transform, new(0f, 0f), new(1f, 1f), new(0f, 40f), new(-20f, -80f));
+        ShapeFace(box.transform, s, player);
+        return box.gameObject;
+    }
+
+    /// <summary>A shape button's box in its unselected look, which asks for shape <paramref name="s"/> when tapped.</summary>
+    private static RectTransform ShapeBox(Transform parent, string name, GameManager gm, ShapeTuning s, Vector2 position)
+    {
+        var box = RectTransform.Create(name, parent, new(0.5f, 0.5f), new(0.5f, 0.5f), position, SlotSize);
+        box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
+        box.gameObject.AddComponent<ChangeBtnState>().vehicleIndex = s.index;
+        int shape = s.index;
+        box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
+        return box;
+    }
+
+    /// <summary>What a shape button shows: the shape's picture, its name under it and the key that presses it.</summary>
+    private static void ShapeFace(Transform box, ShapeTuning s, Color player)
+    {
+        var picture = RectTransform.Create("Picture", box, new(0f, 0f), new(1f, 1f), new(0f, 40f), new(-20f, -80f));
         var image = picture.gameObject.AddComponent<Image>();
         image.sprite = ShapePictures.SpriteOf(s, player);
         image.raycastTarget = false;
-        var key = RectTransform.Create("Key", box.transform, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
+        var key = RectTransform.Create("Key", box, new(0f, 1f), new(0f, 1f), new(34f, -34f), new(56f, 56f)).gameObject.AddComponent<Text>();
         key.fontSize = 40;
         key.fontStyle = FontStyle.Bold;
         key.alignment = TextAnchor.MiddleCenter;
         key.color = Ink;
         key.raycastTarget = false;
         key.gameObject.AddComponent<SlotKeyLabel>();
-        var name = RectTransform.Create("Name", box.transform, new(0f, 0f), new(1f, 0f), new(0f, 34f), new(-10f, 60f)).gameObject.AddComponent<Text>();
+        var name = RectTransform.Create("Name", box, new(0f, 0f), new(1f, 0f), new(0f, 34f), new(-10f, 60f)).gameObject.AddComponent<Text>();
         name.text = s.name.ToUpperInvariant();
         name.fontSize = 36;
         name.fontStyle = FontStyle.Bold;
         name.alignment = TextAnchor.MiddleCenter;
         name.color = Ink;
         name.raycastTarget = false;
-        var button = box.gameObject.AddComponent<Button>();
-        int shape = s.index;
-        button.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
-        return box.gameObject;
     }
 
-    private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning)
+    /// <summary>The first level's runner and car: the shape buttons' look, and a pulsing frame with "TAP!" over the one a lesson asks for.</summary>
+    private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning, Color player)
     {
-        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight), new(0f, 300f));
+        // a little higher than the slots: the highlight round the buttons stays clear of the banner ad
+        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight + HighlightMargin * 2f), new(0f, 300f));
         GameObject? previous = null;
         foreach (var (shape, x) in new[] { (0, -180f), (1, 180f) })
         {
             var s = tuning.shapes[shape];
-            var box = TextButton(panel.transform, $"First {s.name}", s.name.ToUpperInvariant(), new(0.5f, 0.5f), new(x, 0f), SlotSize);
-            var state = box.gameObject.AddComponent<ChangeBtnState>();
-            state.vehicleIndex = shape;
-            var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, new(0f, 150f), new(-200f, -150f));
-            marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.8f);
+            var box = ShapeBox(panel.transform, $"First {s.name}", gm, s, new(x, 0f));
+            ShapeFace(box.transform, s, player);
+            // child 1: the highlight the lessons show
+            LessonHighlight(box.transform).SetSiblingIndex(1);
+            var state = box.gameObject.GetComponent<ChangeBtnState>()!;
             if (previous != null)
             {
                 state.otherObj = previous;
                 previous.GetComponent<ChangeBtnState>()!.otherObj = box.gameObject;
             }
             previous = box.gameObject;
-            box.gameObject.GetComponent<Button>()!.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
         }
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    private const float HighlightMargin = 20f;
+    private const float HighlightFrame = 16f;
+
+    private static Transform LessonHighlight(Transform button)
+    {
+        var glow = RectTransform.Create("Highlight", button, Vector2.Zero, Vector2.One, Vector2.Zero, new(2f * HighlightMargin, 2f * HighlightMargin));
+        glow.gameObject.AddComponent<Pulse>().amount = 0.08f;
+        foreach (var (anchorMin, anchorMax, size) in new (Vector2, Vector2, Vector2)[]
+        {
+            (new(0f, 0f), new(1f, 0f), new(0f, HighlightFrame)), (new(0f, 1f), new(1f, 1f), new(0f, HighlightFrame)),
+            (new(0f, 0f), new(0f, 1f), new(HighlightFrame, 0f)), (new(1f, 0f), new(1f, 1f), new(HighlightFrame, 0f)),
+        })
+        {
+            var bar = RectTransform.Create("Frame", glow.transform, anchorMin, anchorMax, Vector2.Zero, size);
+            bar.pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+            var image = bar.gameObject.AddComponent<Image>();
+            image.color = Go;
+            image.raycastTarget = false;
+        }
+        var tap = Box("Tap", glow.transform, new(0.5f, 1f), new(0f, 60f), new(200f, 84f), Go);
+        tap.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        Label(tap.transform, "TAP!", 56, Ink);
+        glow.gameObject.SetActive(false);
+        return glow.transform;
     }
 }

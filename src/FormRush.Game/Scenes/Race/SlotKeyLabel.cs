@@ -10,7 +10,9 @@ public sealed class SlotKeyLabel : Behaviour
     protected override void OnEnable()
     {
         if (GetComponent<Text>() is not { } text || GameManager.Instance is not { } gm || transform.parent is not { } button) return;
-        int slot = Array.IndexOf(gm.TempVehicleBtns, button.gameObject);
+        int slot = -1;
+        for (int i = 0; i < FormRush.Game.Race.Track.LevelLoader.SlotCount && slot < 0; i++)
+            if (gm.ShapeButtonAt(i) == button.gameObject) slot = i;
         text.text = slot >= 0 ? (slot + 1).ToString(CultureInfo.InvariantCulture) : "";
     }
 }
