@@ -36,8 +36,10 @@ public sealed partial class GameManager
             Invoke(nameof(OpenSuperHeroDialoge), Remote.Time_To_Show_dialoge);
     }
 
-    /// <summary>The city button follows the remote switch, once the city is part of the game.</summary>
-    private void ShowCityButton() => MetaSceneBtn?.SetActive(Remote.MetaButton && SceneManager.IsRegistered(SceneNames.MetaData));
+    private void ShowCityButton() => MetaSceneBtn?.SetActive(CityOffered);
+
+    /// <summary>The way to the city follows the remote switch, once the city is part of the game.</summary>
+    public bool CityOffered => Remote.MetaButton && SceneManager.IsRegistered(SceneNames.MetaData);
 
     public void DirectPlayFunc()
     {

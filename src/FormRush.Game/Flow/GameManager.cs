@@ -37,6 +37,8 @@ public sealed partial class GameManager : Behaviour
 
     public GameObject? workingBtnPanel, firstMissionBtnPanel, sliders, upgradePanel, superheroBtnsPanel, settingBtn, backBtn, CoinBar;
     public GameObject? characterTutorial, carTutorial, settingPanel, missionComplete, victoryPanel;
+    /// <summary>The result of a race an opponent won, with a <see cref="LostRaceScreen"/>.</summary>
+    public GameObject? lostPanel;
     public GameObject? tapToPlayObj, tapToPlayBtn, Loading, LevelModeBtn, FreeModeBtn, CheckPointImage, DistanceText;
     public GameObject? FreeModeUnlockedShow, MetaSceneBtn, FreeModeMark, superHeroDialoge;
     public Text? levelNoTxt;

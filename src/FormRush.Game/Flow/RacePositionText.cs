@@ -10,6 +10,9 @@ public sealed class RacePositionText : Behaviour
     public GameManager? manager;
     public Text? label;
 
+    /// <summary>"1st" to "6th" for <paramref name="place"/>, the last of them for any place past it.</summary>
+    public static string PlaceName(int place) => Places[Math.Clamp(place - 1, 0, Places.Length - 1)];
+
     /// <summary>1 for the racer furthest along; ties go to the player.</summary>
     public int place { get; private set; } = 1;
 
@@ -17,13 +20,13 @@ public sealed class RacePositionText : Behaviour
     {
         if (!manager || !label) return;
         var player = manager!._playerHandler;
-        // over the line the place is decided; the racers behind drive on past the stopped player
+        // over the line the place is decided; an opponent that stopped on the line before the player is ahead of it for good
         if (!player || !player!.CurrentShape || player.isFinish) return;
         float z = player.CurrentShape!.transform.position.Z;
         int ahead = 0;
         for (int slot = 0; slot < GameManager.RacerSlots; slot++)
-            if (manager.RacerAt(slot) is { } r && r != player && r.CurrentShape && r.CurrentShape!.transform.position.Z > z) ahead++;
+            if (manager.RacerAt(slot) is { } r && r != player && (r.isFinish || r.CurrentShape && r.CurrentShape!.transform.position.Z > z)) ahead++;
         place = ahead + 1;
-        label!.text = Places[Math.Min(ahead, Places.Length - 1)];
+        label!.text = PlaceName(place);
     }
 }

@@ -19,6 +19,8 @@ public static class SceneWiring
         Require(gm, gm._aiHandler_1, "GameManager._aiHandler_1");
         Require(gm, gm._aiHandler_2, "GameManager._aiHandler_2");
         Require(gm, gm._aiHandler_3, "GameManager._aiHandler_3");
+        // without it a race an opponent won would never end for the player
+        Require(gm, gm.lostPanel, "GameManager.lostPanel");
         foreach (var racer in gm.Racers())
         {
             if (racer.manager != gm) Fail(racer, "PlayerHandler.manager", "is not the level controller");

@@ -2,7 +2,6 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Flow.SuperHero;
-using FormRush.Game.Race.Zones;
 
 namespace FormRush.Game.Simulation;
 
@@ -12,8 +11,8 @@ namespace FormRush.Game.Simulation;
 /// its coins cover on the upgrade panel (one a race), taps to play, goes on
 /// without the superhero, and takes the plain reward on the result screens; or, at
 /// <see cref="videoChance"/>, takes an offer's video instead (once a screen: after a video that
-/// paid nothing it takes the plain choice). A race an opponent won goes nowhere, so it presses the
-/// restart control, as a player does. It looks at a control
+/// paid nothing it takes the plain choice). A race an opponent won it races again with the lost
+/// result's RETRY. It looks at a control
 /// for a moment before pressing it, as a player would, so the screens' animations play.
 /// The racing itself is the <see cref="PlayerAutopilot"/>'s, the privacy panel the desktop's own.
 /// </summary>
@@ -74,7 +73,8 @@ public sealed class FlowAutopilot : Behaviour
         if (gm == null) return null;
         if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);
         if (Usable(gm.tapToPlayBtn) is { } tap) return (upgraded != gm ? CheapestUpgrade(gm) : null) ?? tap;
-        if (throughResults && Lost(gm)) return Usable(gm.backBtn);
+        if (throughResults && gm.lostPanel is { } lost && lost && lost.activeInHierarchy && lost.GetComponent<LostRaceScreen>() is { } result)
+            return Usable(result.retryBtn);
         if (gm.superHeroDialoge is { } hero && hero && hero.activeInHierarchy && hero.GetComponent<SuperHeroDialogeFunc>() is { } h)
             return Offer(Usable(h.freeRvBtn), Usable(h.noThanksBtn));
         if (!throughResults || gm.victoryPanel is not { } panel || !panel || !panel.activeInHierarchy || panel.GetComponent<VictoryScreen>() is not { } v) return null;
@@ -93,16 +93,6 @@ public sealed class FlowAutopilot : Behaviour
             .OrderBy(card => card!.Coins)
             .Select(card => Usable(card!.gameObject))
             .FirstOrDefault(button => button != null);
-    }
-
-    private FinishAction? finish;
-
-    /// <summary>An opponent crossed the finish first: only the player's own finish ends a race.</summary>
-    private bool Lost(GameManager gm)
-    {
-        if (gm.IsFreeModeScene || gm._playerHandler is not { } player || !player || player.isFinish) return false;
-        if (!finish) finish = FindObjectOfType<FinishAction>();
-        return finish is { isEnter: true };
     }
 
     /// <summary>The plain choice, or its video alternative when the draw for this offer says so.</summary>

@@ -85,12 +85,20 @@ public static class RaceSimulation
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
                 if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
-            if (times.All(t => t != null) || clock >= timeLimit || frame >= budget) break;
+            if (times.All(t => t != null) || clock >= timeLimit || frame >= budget || EndedStranded(racers, times)) break;
             host.RunFrame(frameTime);
             if (racing) racingFrames++;
         }
         var results = racers.Select((r, i) => new RacerTime(r.gameObject.name, !r.isAiVehicle, times[i])).ToArray();
         return new RaceResult(list, level, seed, frameTime, results, restarts);
+    }
+
+    /// <summary>The player's race ended short of the line (stranded once every opponent was over it): it will not finish.</summary>
+    private static bool EndedStranded(PlayerHandler[] racers, float?[] times)
+    {
+        for (int i = 0; i < racers.Length; i++)
+            if (!racers[i].isAiVehicle && racers[i].isFinish && times[i] == null) return true;
+        return false;
     }
 
     /// <summary>Over the finish line, and on the track: a racer that fell into a gap and drives on below it never gets there.</summary>

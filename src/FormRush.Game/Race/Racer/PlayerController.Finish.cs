@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using Random = FormRush.Engine.Random;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Track;
 using QZMonetization;
 using FormRush.Game.Monetization.Services;
 
@@ -13,14 +14,64 @@ public sealed partial class PlayerController
     public const float StopDelay = 2f;
     public const float VictoryDelay = 0.5f;
 
+    /// <summary>How hard a racer over the line brakes, in units per second each second: any shape stands before the run-out ends.</summary>
+    public const float RunOutBraking = 30f;
+    /// <summary>Room left between a racer stopped in the run-out and its end.</summary>
+    public const float RunOutMargin = 3f;
+
     /// <summary>The player's racer crossed the finish first: stop the camera, advance the mission, celebrate, pay, open the victory screen.</summary>
     public void FinishActionFunc()
     {
-        var h = Racer;
         MonetizationServices.Ads.HideBanner();
         int firstTime = PlayerPrefs.GetInt(GameKeys.FirstTimeInGame);
         if (firstTime <= 1) PlayerPrefs.SetInt(GameKeys.FirstTimeInGame, firstTime + 1);
+        EndRaceForPlayer();
 
+        var data = DataManager.Find();
+        if (data)
+        {
+            var (mission, level) = MissionProgress.Next(data!.MissionNo, data.tempMissionNo, Random.Range);
+            data.SetMission(mission);
+            data.SettempMission(level);
+            MonetizationServices.PlayerDataValues.User_Current_Level = data.MissionNo + 1;
+            MonetizationPreferences.UserCurrentLevel.Set(data.MissionNo + 1);
+        }
+        else Debug.LogError("PlayerController: no DataManager in the loaded scenes; the won level is not recorded");
+
+        Invoke(nameof(Celebrate), CelebrationDelay);
+        Invoke(nameof(StopController), StopDelay);
+    }
+
+    /// <summary>
+    /// The player's racer is over the line behind an opponent, or stranded once every opponent is:
+    /// its race ends in <paramref name="place"/> with the lost result, which pays nothing and keeps
+    /// the level to race again.
+    /// </summary>
+    public void LostRaceFunc(int place)
+    {
+        EndRaceForPlayer();
+        lostPlace = place;
+        Invoke(nameof(StopLostRacer), StopDelay);
+    }
+
+    private int lostPlace;
+
+    public void StopLostRacer()
+    {
+        Racer.isStartMovement = false;
+        Invoke(nameof(OpenLostPanel), VictoryDelay);
+    }
+
+    public void OpenLostPanel()
+    {
+        var gm = GameManager.Instance;
+        if (gm && gm!.lostPanel is { } panel && panel && panel.GetComponent<LostRaceScreen>() is { } screen) screen.Show(lostPlace);
+    }
+
+    /// <summary>The race is over for the player: the camera stops following, the racer's sounds and switches stop, the race controls go.</summary>
+    private void EndRaceForPlayer()
+    {
+        var h = Racer;
         if (h.ObjToLerp && h.camMovement)
         {
             h.ObjToLerp!.position = h.camMovement!.position;
@@ -39,20 +90,21 @@ public sealed partial class PlayerController
             foreach (var control in new[] { gm!.superheroBtnsPanel, gm.workingBtnPanel, gm.backBtn, gm.levelNoTxt?.gameObject, gm.FreeModeBtn, gm.MetaSceneBtn, gm.sliders, gm.firstMissionBtnPanel })
                 control?.SetActive(false);
         }
+    }
 
-        var data = DataManager.Find();
-        if (data)
-        {
-            var (mission, level) = MissionProgress.Next(data!.MissionNo, data.tempMissionNo, Random.Range);
-            data.SetMission(mission);
-            data.SettempMission(level);
-            MonetizationServices.PlayerDataValues.User_Current_Level = data.MissionNo + 1;
-            MonetizationPreferences.UserCurrentLevel.Set(data.MissionNo + 1);
-        }
-        else Debug.LogError("PlayerController: no DataManager in the loaded scenes; the won level is not recorded");
-
-        Invoke(nameof(Celebrate), CelebrationDelay);
-        Invoke(nameof(StopController), StopDelay);
+    /// <summary>
+    /// Over the line a racer brakes so that it stands before the run-out ends, whatever its shape
+    /// and whatever ramp is running: past the run-out there is no track.
+    /// </summary>
+    private void BrakeInRunOut(PlayerHandler h)
+    {
+        float z = rigidBody ? rigidBody!.position.Z : transform.position.Z;
+        float left = h.endPos.Z + TrackLayout.RunOut - RunOutMargin - z;
+        float most = left > 0f ? MathF.Sqrt(2f * RunOutBraking * left) : 0f;
+        if (speed <= most) return;
+        KillTween();
+        speed = most;
+        if (most == 0f) h.isStartMovement = false;
     }
 
     public void Celebrate()

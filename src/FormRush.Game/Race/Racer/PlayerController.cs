@@ -213,6 +213,7 @@ public sealed partial class PlayerController : Behaviour
 
     private void Move(PlayerHandler h)
     {
+        if (h.isFinish) BrakeInRunOut(h);
         var dir = new Vector3(0f, verticleMovment, horizontalMovement);
         movement = dir.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(dir);
         if (!rigidBody) return;

@@ -103,13 +103,25 @@ public sealed partial class PlayerHandler : Behaviour
         UpdateProgress();
     }
 
+    /// <summary>
+    /// The progress marker keeps level with the end point, so that only the way along the track
+    /// counts: the lane's side offset and the track's climb would keep the bar short of full at the
+    /// line. Over the line the marker stays on it, and the bar full.
+    /// </summary>
     private void UpdateProgress()
     {
         if (!isDistancecalculator || !CurrentShape || !distancePointer) return;
-        var p = distancePointer!.position;
-        distancePointer.position = new Vector3(p.X, p.Y, CurrentShape!.transform.position.Z);
+        distancePointer!.position = new Vector3(endPos.X, endPos.Y, Math.Min(CurrentShape!.transform.position.Z, endPos.Z));
         RemainingDistance = Vector3.Distance(distancePointer.position, endPos);
         if (PosSlider) PosSlider!.value = totalDistance - RemainingDistance;
+    }
+
+    /// <summary>Over the line: the racer's bar reads full and stays so.</summary>
+    public void FillProgress()
+    {
+        isDistancecalculator = false;
+        RemainingDistance = 0f;
+        if (PosSlider) PosSlider!.value = PosSlider.maxValue;
     }
 
     /// <summary>Shows or hides the speed lines; only the racer the camera follows has them.</summary>

@@ -101,7 +101,7 @@ public static class ZoneBuilder
                 go.AddComponent<BallonCheckAction>().BallonDestroyParticle = effects.BalloonBurst;
                 break;
             case ZoneKind.Finish:
-                go.AddComponent<FinishAction>();
+                go.AddComponent<StrandedFinish>().finish = go.AddComponent<FinishAction>();
                 break;
             case ZoneKind.GameOver:
                 go.AddComponent<GameOver>();

@@ -68,10 +68,12 @@ public static class RaceBuilder
         gm.Loading = LoadingPanel.Build();
         UpgradePanel.Build(canvas.transform, gm, tuning);
         VictoryPanel.Build(canvas.transform, gm, tuning, data.vehiclesToUnlock, gm.Loading);
+        LostPanel.Build(canvas.transform, gm);
         // later children draw on top and take taps first: a tap on a card buys, a tap anywhere else plays
         gm.tapToPlayBtn!.transform.SetSiblingIndex(gm.upgradePanel!.transform.GetSiblingIndex());
         gm.tapToPlayObj!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
+        gm.lostPanel!.transform.SetAsLastSibling();
         gm.missionComplete!.transform.SetAsLastSibling();
         gm.superHeroDialoge!.transform.SetAsLastSibling();
         // the settings and the rating panel open over the tap-to-play cover and the result screen

@@ -109,7 +109,7 @@ public static class RaceScreen
         gm.tapToPlayObj = text.gameObject;
     }
 
-    /// <summary>A slim progress bar in the racer's colour with its icon at the fill's end; the slider's maximum is set when the level is known.</summary>
+    /// <summary>A slim progress bar in the racer's colour with its icon at the fill's end, the player's marked; the slider's maximum is set when the level is known.</summary>
     public static Slider ProgressBar(GameManager gm, int row, RacerTuning racer, RaceTuning tuning)
     {
         float height = racer.isAiVehicle ? 12f : 20f;
@@ -122,6 +122,8 @@ public static class RaceScreen
         var icon = handle.gameObject.AddComponent<Image>();
         icon.sprite = ShapePictures.RacerIcon(tuning, racer);
         icon.raycastTarget = false;
+        // the player's own bar is the thicker one, and says so
+        if (!racer.isAiVehicle) Line(back.transform, "You", "YOU", 26, racer.Colour, new(1f, 0.5f), new(30f, 0f), new(60f, 40f));
         var slider = back.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;

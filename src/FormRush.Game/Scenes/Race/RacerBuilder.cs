@@ -136,6 +136,8 @@ public static class RacerBuilder
             status.arrow = Effect(model, "Bow", new Vector3(0.5f, 1.3f, 0.4f), new Color(0.5f, 0.3f, 0.1f), cone: true);
         }
 
+        if (!racer.isAiVehicle) OwnMarker(go, s, racer.Colour);
+
         var sound = go.AddComponent<AudioSource>();
         sound.clip = SynthesizedClips.Get(s.Kind == ShapeKind.Character ? "footsteps" : "engine");
         sound.loop = true;
@@ -149,6 +151,31 @@ public static class RacerBuilder
             ai.boatNo = (int)VehicleType.Boat;
         }
         return go;
+    }
+
+    /// <summary>How high over a shape's origin the player's arrow floats: clear of the tallest model.</summary>
+    public const float OwnMarkerHeight = 2.9f;
+
+    /// <summary>
+    /// The player's colour around each of the player's shapes, a disc on the ground under it and
+    /// a spinning arrow over it: every racer may take the same shape, and the player's must stand
+    /// out among the opponents at a glance.
+    /// </summary>
+    private static void OwnMarker(GameObject shape, ShapeTuning s, Color colour)
+    {
+        var arrow = Child(shape, "Own Marker", new Vector3(0f, OwnMarkerHeight, 0f));
+        var look = arrow.AddComponent<ModelRenderer>();
+        look.material = new Material("Own Marker", colour);
+        look.Add(new ModelPart(PrimitiveShape.Cone, Vector3.Zero, new Vector3(1f, 1.2f, 1f), 0, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)));
+        var spin = arrow.AddComponent<ObjectRotation>();
+        spin.y = true;
+        spin.speed = 120f;
+
+        var disc = Child(shape, "Own Disc", new Vector3(0f, 0.04f - PivotHeight, 0f));
+        var ground = disc.AddComponent<ModelRenderer>();
+        ground.material = new Material("Own Disc", colour);
+        float across = s.Kind == ShapeKind.Character ? 1.8f : 3.4f;
+        ground.Add(new ModelPart(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(across, 0.04f, across), 0, Quaternion.Identity));
     }
 
     /// <summary>Moves every part down, for a model whose rules hold it above the shape's origin.</summary>
