@@ -12,7 +12,7 @@ public class RacePositionTextTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void The_place_the_player_crossed_the_line_in_stays_while_the_opponents_drive_on()
+    public void The_place_the_player_crossed_the_line_in_stays_while_the_opponents_come_in()
     {
         f.Remote.Superhero_Dialoge = false;
         f.StoreProgress(4);
@@ -23,9 +23,8 @@ public class RacePositionTextTests : IDisposable
         string crossed = position.label!.text;
         Assert.Equal("1st", crossed);
 
-        // the opponents come in and drive on past the stopped player
-        f.Seconds(6f);
-        Assert.Contains(gm.Racers(), r => r.isAiVehicle && r.CurrentShape!.transform.position.Z > player.CurrentShape!.transform.position.Z);
+        // the opponents come in and stop on the line, behind the player in the run-out
+        Assert.True(f.Host.StepUntil(() => gm.Racers().All(r => r.isFinish), 60 * 30), "the opponents did not come in");
         Assert.Equal(crossed, position.label.text);
     }
 }

@@ -21,16 +21,18 @@ public class FlowAutopilotTests : IDisposable
         SceneManager.LoadScene(LevelRaceScene.Name);
         Assert.True(host.StepUntil(() => GameManager.Instance is { } gm && gm._playerHandler!.isStartMovement, 2000, 0.02f), "the race did not start");
         var race = GameManager.Instance!;
-        // an opponent through the finish first: the race has no other end for the player
+        // an opponent through the finish first
         EngineObject.FindObjectOfType<FinishAction>()!.ShapeCheck(race._aiHandler_1!.CurrentShape!);
         return race;
     }
 
     [Fact]
-    public void A_race_an_opponent_won_is_restarted_as_a_player_would()
+    public void A_race_an_opponent_won_is_raced_again_through_the_lost_result_as_a_player_would()
     {
         var lost = StartRace(throughResults: true);
-        Assert.True(host.StepUntil(() => GameManager.Instance is { } gm && gm != lost, 600, 0.02f), "the lost race was not restarted");
+        EngineObject.FindObjectOfType<FinishAction>()!.ShapeCheck(lost._playerHandler!.CurrentShape!);
+        Assert.True(host.StepUntil(() => lost.lostPanel!.activeSelf, 300, 0.02f), "the lost race showed no result");
+        Assert.True(host.StepUntil(() => GameManager.Instance is { } gm && gm != lost, 600, 0.02f), "the lost race was not raced again");
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class ZoneTests
 {
     public static TheoryData<string> LatchedZones => new()
     {
-        "climbWall", "flyWall", "container", "poolBridge", "slope", "balloon", "cableStop", "finish", "roadAI", "gliderAI", "stairsEnd",
+        "climbWall", "flyWall", "container", "poolBridge", "slope", "balloon", "cableStop", "roadAI", "gliderAI", "stairsEnd",
     };
 
     private static ICarAction Latched(string name) => name switch
@@ -25,7 +25,6 @@ public class ZoneTests
         "slope" => ZoneFactory.Make<SlopeAction>(z => z.IsSlopeEnter = true),
         "balloon" => ZoneFactory.Make<BallonCheckAction>(),
         "cableStop" => ZoneFactory.Make<CableCarAction>(z => z.IsStop = true),
-        "finish" => ZoneFactory.Make<FinishAction>(),
         "roadAI" => ZoneFactory.Make<RoadCheckAIAction>(z => z.VehicleNoForAi = 1),
         "gliderAI" => ZoneFactory.Make<GliderCheckAIAction>(),
         "stairsEnd" => ZoneFactory.Make<RoadCheckAction>(z => z.VehicleNoForAi = 1),
@@ -261,7 +260,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void The_finish_stops_the_first_opponent_through_and_nobody_after_it()
+    public void The_finish_stops_every_opponent_through_it_the_winner_and_those_after_it()
     {
         using var t = new TestHost();
         var first = new ZoneRacer(opponent: true, Car, "first");
@@ -270,8 +269,12 @@ public class ZoneTests
         var finish = ZoneFactory.Make<FinishAction>();
         finish.ShapeCheck(first.Shape);
         finish.ShapeCheck(second.Shape);
-        Assert.False(first.Racer.isStartMovement);
-        Assert.True(second.Racer.isStartMovement);
+        // a shape switched in over the line enters again: it is still one racer over the line
+        finish.ShapeCheck(second.Shape);
+        Assert.True(finish.isEnter);
+        Assert.Equal(2, finish.Finished);
+        foreach (var r in new[] { first, second })
+            Assert.True(r.Racer.isFinish && !r.Racer.isStartMovement, $"{r.Racer.name} drives on over the line");
     }
 }
 
