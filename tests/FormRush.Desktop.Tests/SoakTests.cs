@@ -17,7 +17,8 @@ public class SoakTests
         // thirty races are too few for the heap to settle: memory is checked by the long run
         Assert.All(report.Checks().Where(c => !c.Check.StartsWith("memory", StringComparison.Ordinal)), c => Assert.True(c.Held, report.ToString()));
         // the faults were met, or the run proves nothing
-        Assert.True(report.VideosShown > 0 && report.Internet!.SwitchedOff > 0 && report.JournalWritesRefused > 0, report.ToString());
+        Assert.True(report.VideosShown > 0 && report.Internet!.SwitchedOff > 0 && report.JournalWritesRefused > 0
+            && report.StoreSpells is { DiskFullSpells: > 0, LockSpells: > 0 }, report.ToString());
     }
 
     public sealed class SoakFactAttribute : FactAttribute

@@ -2,7 +2,7 @@ using FormRush.Sdk.Ads;
 
 namespace FormRush.Desktop.Soak;
 
-/// <summary>How often things go wrong in a soak run: every ad format of both networks, and the analytics journals.</summary>
+/// <summary>How often things go wrong in a soak run: every ad format of both networks, the analytics journals, the internet and the disk.</summary>
 public sealed record SoakFaults
 {
     public AdFaultRates Ads { get; init; } = new()
@@ -21,6 +21,10 @@ public sealed record SoakFaults
     /// <summary>Mean seconds of real time the internet stays on, then off, between switches.</summary>
     public float MeanOnlineSeconds { get; init; } = 40f;
     public float MeanOfflineSeconds { get; init; } = 3f;
+
+    /// <summary>Races between the spells in which the store cannot be written (the disk full, then the store locked, by turns), and their length in seconds of the game's real time.</summary>
+    public int StoreSpellEveryRaces { get; init; } = 10;
+    public double StoreSpellSeconds { get; init; } = 15;
 
     public void ApplyTo(AdSandbox sandbox)
     {

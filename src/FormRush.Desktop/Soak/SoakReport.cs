@@ -33,6 +33,7 @@ public sealed class SoakReport
     public int JournalWritesRefused { get; set; }
     public JournalCheck.Result? Journals { get; set; }
     public string Store { get; set; } = "not checked";
+    public StoreSpells? StoreSpells { get; set; }
     /// <summary>Managed bytes after each of the races up to the baseline race, and after each of the last races, in race order.</summary>
     public List<long> BaselineMemory { get; } = new();
     public List<long> LastMemory { get; } = new();
@@ -99,6 +100,10 @@ public sealed class SoakReport
         yield return ("journals are JSON lines", Journals is { Invalid: 0, Files: > 0 },
             Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}, {j.Torn} torn by the full disk and skipped" : "not checked");
         yield return ("prefs.db passes integrity_check", Store == "ok", Store);
+        yield return ("no earned value lost while the disk was full or the store locked", StoreSpells is { Checks: > 0, Lost.Count: 0 },
+            StoreSpells is { } spells
+                ? $"{spells.DiskFullSpells} disk-full and {spells.LockSpells} lock spells; {spells.Checks} checks of the file against the game's values, {spells.Lost.Count} found values missing" + (spells.Lost.Count > 0 ? "; first: " + spells.Lost[0] : "")
+                : "not checked");
         yield return ("memory within 10 % of race " + SoakRun.BaselineRace(Races), Math.Abs(MemoryChange) <= 0.10,
             Fixed($"{Mb(MemoryAfterBaseline)} up to race {SoakRun.BaselineRace(Races)}, {Mb(MemoryAfterLast)} over the last races ({MemoryChange:+0.0%;-0.0%}), each the median of {BaselineMemory.Count} and {LastMemory.Count} races; one race alone: {Mb(BaselineMemory.LastOrDefault())} after race {SoakRun.BaselineRace(Races)}, {Mb(LastMemory.LastOrDefault())} after the last"));
     }

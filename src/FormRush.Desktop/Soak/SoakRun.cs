@@ -10,8 +10,9 @@ namespace FormRush.Desktop.Soak;
 
 /// <summary>
 /// Plays races headless through the real level flow, with the autopilots, while the ad
-/// stand-ins fail at random, the analytics journals refuse writes and the internet comes and
-/// goes; then checks what must hold whatever the SDKs do (see <see cref="SoakReport"/>).
+/// stand-ins fail at random, the analytics journals refuse writes, the internet comes and goes
+/// and now and then the disk is full or the store locked; then checks what must hold whatever
+/// the SDKs and the disk do (see <see cref="SoakReport"/>).
 /// </summary>
 public static class SoakRun
 {
@@ -62,6 +63,7 @@ public static class SoakRun
             };
             faults.ApplyTo(AdSandbox.Current);
             var internet = new ConnectivitySwitch(seed, faults.MeanOnlineSeconds, faults.MeanOfflineSeconds);
+            var store = new StoreSpells(host, faults.StoreSpellEveryRaces, faults.StoreSpellSeconds);
             var rewards = new RewardAudit();
             var videos = RewardedVideoLog.Current;
             AdsManager.RewardGranted += _ => rewards.Granting(videos);
@@ -69,7 +71,9 @@ public static class SoakRun
             FlowAutopilot.Create(videoChance: VideoChance);
             PrivacyPanelAutopilot.Start(host);
             SceneManager.LoadScene(Scenes.Start);
-            RaceLoop(host, races, internet, report, progress);
+            RaceLoop(host, races, internet, store, report, progress);
+            store.Stop();
+            report.StoreSpells = store;
             report.Rewards = rewards;
             report.VideosShown = videos.Shown;
             report.VideosWatched = videos.WatchedCount;
@@ -86,7 +90,7 @@ public static class SoakRun
         return report;
     }
 
-    private static void RaceLoop(EngineHost host, int races, ConnectivitySwitch internet, SoakReport report, TextWriter progress)
+    private static void RaceLoop(EngineHost host, int races, ConnectivitySwitch internet, StoreSpells store, SoakReport report, TextWriter progress)
     {
         GameManager? counted = null, playing = null;
         var frame = new Stopwatch();
@@ -99,6 +103,7 @@ public static class SoakRun
             try { host.RunFrame(GameLauncher.HeadlessDelta); }
             catch (Exception e) { report.EscapedFrame(e); }
             report.Frame(frame.Elapsed.TotalMilliseconds);
+            store.Step(report.RacesRun);
             if (++sinceWin > stallFrames)
             {
                 report.Stall($"no race won in {StallSeconds:0} s of game time after race {report.RacesRun} ({Where()})");

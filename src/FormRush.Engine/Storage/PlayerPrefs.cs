@@ -11,7 +11,7 @@ public static class PlayerPrefs
 {
     public const string FileName = "prefs.db";
 
-    private static PrefsStore Store => EngineHost.Current.Singleton(static () =>
+    internal static PrefsStore Store => EngineHost.Current.Singleton(static () =>
         PrefsStore.Open(Path.Combine(EngineHost.Current.DataDirectory, FileName), EngineHost.Current));
 
     public static int GetInt(string key, int defaultValue = 0) =>

@@ -55,6 +55,12 @@ internal sealed class PrefsStore : IDisposable
         lock (gate) return entries.TryGetValue(key, out value) && value.Kind == kind;
     }
 
+    /// <summary>Every entry as the game holds it now.</summary>
+    public Dictionary<string, PrefValue> Snapshot()
+    {
+        lock (gate) return new Dictionary<string, PrefValue>(entries);
+    }
+
     public bool Has(string key)
     {
         lock (gate) return entries.ContainsKey(key);

@@ -26,4 +26,20 @@ public static class StoreIntegrity
         }
         catch (SqliteException e) { return "cannot be checked: " + e.Message; }
     }
+
+    /// <summary>
+    /// The keys whose value the current host holds but its store file does not (or holds
+    /// otherwise, or holds though the game deleted it): what a kill now would lose. Called between
+    /// frames, when every change should have been committed.
+    /// </summary>
+    public static IReadOnlyList<string> Unsaved()
+    {
+        var store = PlayerPrefs.Store;
+        var held = store.Snapshot();
+        var stored = new Dictionary<string, PrefValue>();
+        PrefsDatabase.ReadOnly(Path.Combine(EngineHost.Current.DataDirectory, PlayerPrefs.FileName), stored, []);
+        return held.Where(e => !stored.TryGetValue(e.Key, out var v) || v != e.Value).Select(e => e.Key)
+            .Concat(stored.Keys.Where(k => !held.ContainsKey(k)))
+            .Order(StringComparer.Ordinal).ToList();
+    }
 }
