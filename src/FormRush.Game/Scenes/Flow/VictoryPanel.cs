@@ -12,7 +12,8 @@ namespace FormRush.Game.Scenes.Flow;
 /// </summary>
 public static class VictoryPanel
 {
-    public static readonly Vector2 UnlockCardSize = new(560f, 520f);
+    // sized so that the unlocked card, swollen to 1.3, stays clear of the title and of "UNLOCKED!"
+    public static readonly Vector2 UnlockCardSize = new(480f, 440f), UnlockCardPosition = new(0f, 110f);
     /// <summary>The sub-screens sit below the slid-up "mission complete" banner and the cash counter.</summary>
     public static readonly Vector2 ScreenPosition = new(0f, -170f), ScreenSize = new(1000f, 1060f);
     public static readonly Color[] ZoneColours =
@@ -58,7 +59,7 @@ public static class VictoryPanel
         var full = RectTransform.Create("Unlocked", screen.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         v.unlockFillPanel = full.gameObject;
         v.vehicleFiller = Cards(full.transform, tuning, vehiclesToUnlock, shadowed: false);
-        Line(full.transform, "Unlocked Text", "UNLOCKED!", 80, Go, new(0.5f, 0f), new(0f, 320f), new(700f, 110f));
+        Line(full.transform, "Unlocked Text", "UNLOCKED!", 80, Go, new(0.5f, 0f), new(0f, 290f), new(700f, 110f));
         // the win has unlocked the vehicle already and the unlock video grants nothing more, so no
         // video is offered here: one button moves on, as declining it would
         var decline = TextButton(full.transform, "No Thanks", "OK", new(0.5f, 0f), new(0f, 130f), new(420f, 140f), Go, 64);
@@ -77,7 +78,7 @@ public static class VictoryPanel
         for (int p = 0; p < images.Length && p < vehiclesToUnlock.Count; p++)
         {
             var shape = tuning.shapes[vehiclesToUnlock[p]];
-            var card = Box($"Card {shape.name}", parent, new(0.5f, 0.5f), new(0f, 90f), UnlockCardSize, new Color(0.16f, 0.19f, 0.27f));
+            var card = Box($"Card {shape.name}", parent, new(0.5f, 0.5f), UnlockCardPosition, UnlockCardSize, new Color(0.16f, 0.19f, 0.27f));
             var picture = ShapePicture.Add(card.transform, shape, player, 90f, 56);
             if (shadowed) ShapePicture.Shadow(picture);
             picture.fillAmount = 0f;
