@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Race.Racer;
 using FormRush.Game.Scenes.Race;
 using QZMonetization;
 
@@ -156,14 +157,24 @@ public class PauseMenuTests : IDisposable
         Assert.True(AdsManager.MRecStatus, "the loading panel goes on without its MREC");
     }
 
-    public static TheoryData<string> WaysOutOfAResult => new() { "pause menu's quit", "window closed", "scene changed" };
+    public static TheoryData<string, bool> WaysOutOfAWin => new()
+    {
+        { "pause menu's quit", true },
+        { "window closed", true },
+        { "scene changed", true },
+        { "pause menu's quit", false },
+        { "window closed", false },
+    };
 
     [Theory]
-    [MemberData(nameof(WaysOutOfAResult))]
-    public void No_way_out_of_a_won_levels_result_skips_its_cash(string way)
+    [MemberData(nameof(WaysOutOfAWin))]
+    public void No_way_out_of_a_won_level_skips_its_coins_or_cash(string way, bool resultShown)
     {
-        WinToTheResult();
-        int earning = DataManager.Find()!.Earning;
+        var player = Race._playerHandler!;
+        if (resultShown) WinToTheResult();
+        else Assert.True(host.StepUntil(() => player.isFinish, 60 * 50, 0.02f), "the player did not win");
+        var data = DataManager.Find()!;
+        int earning = data.Earning, coins = data.Coins;
         Press(KeyCode.Escape);
         Assert.True(pause.isPaused && pause.menu!.activeSelf);
         Assert.False(pause.restartBtn!.activeSelf, "RESTART offered over a won level: it would start the next level unpaid");
@@ -176,6 +187,8 @@ public class PauseMenuTests : IDisposable
             host.Step(0.02f);
         }
 
-        Assert.Equal(earning + VictoryScreen.BaseReward, PlayerPrefs.GetInt(GameKeys.Earning));
+        var row = $"{way}, {(resultShown ? "on the result" : "before the result")}";
+        Assert.True(earning + VictoryScreen.BaseReward == PlayerPrefs.GetInt(GameKeys.Earning), $"{row}: cash {PlayerPrefs.GetInt(GameKeys.Earning)} after {earning}");
+        Assert.True(coins + (resultShown ? 0 : PlayerController.FinishCoins) == PlayerPrefs.GetInt(GameKeys.Coins), $"{row}: coins {PlayerPrefs.GetInt(GameKeys.Coins)} after {coins}");
     }
 }

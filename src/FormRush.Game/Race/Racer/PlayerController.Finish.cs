@@ -23,6 +23,9 @@ public sealed partial class PlayerController
     public void FinishActionFunc()
     {
         MonetizationServices.Ads.HideBanner();
+        var manager = GameManager.Instance;
+        finishCoinsDue = !manager || !manager!.IsFreeModeScene;
+        rewardDue = true;
         int firstTime = PlayerPrefs.GetInt(GameKeys.FirstTimeInGame);
         if (firstTime <= 1) PlayerPrefs.SetInt(GameKeys.FirstTimeInGame, firstTime + 1);
         EndRaceForPlayer();
@@ -131,15 +134,35 @@ public sealed partial class PlayerController
             if (data) data!.SetCoins(FinishCoins);
             Upgrades.instance?.ShowCoins(bump: true);
         }
+        finishCoinsDue = false;
         Invoke(nameof(OpenVictoryPanel), VictoryDelay);
     }
 
     public void OpenVictoryPanel()
     {
+        // from here the result screen pays the cash
+        rewardDue = false;
         MonetizationServices.Ads.ShowInterstitial("GameOverStart_Interstitial", null);
         var gm = GameManager.Instance;
         if (gm) gm!.victoryPanel?.SetActive(true);
     }
+
+    // a won level already stored as won, whose coins and cash the player has not had yet
+    private bool finishCoinsDue, rewardDue;
+
+    /// <summary>The game ended between the win and its result: what the player won is stored all the same.</summary>
+    private void PayWhatIsDue()
+    {
+        if (!finishCoinsDue && !rewardDue) return;
+        var data = DataManager.Find();
+        if (!data) return;
+        if (finishCoinsDue) data!.SetCoins(FinishCoins);
+        if (rewardDue) data!.SetEarning(VictoryScreen.BaseReward);
+        Debug.Log($"PlayerController: the game ended before the won level's result; {(finishCoinsDue ? FinishCoins : 0)} coins and {(rewardDue ? VictoryScreen.BaseReward : 0)} cash stored");
+        finishCoinsDue = rewardDue = false;
+    }
+
+    protected override void OnApplicationQuit() => PayWhatIsDue();
 
     public void SuperHeroPickUpFunc(int vehicleIndex)
     {
