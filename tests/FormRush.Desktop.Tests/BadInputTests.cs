@@ -70,6 +70,27 @@ public class BadInputTests : IDisposable
         Assert.StartsWith(path + says, OneLine(output));
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "a device")]
+    [InlineData("{fifo}", "a pipe")]
+    [InlineData("{folder}", "a folder")]
+    public void A_file_option_naming_what_is_no_regular_file_is_one_line_and_never_a_hang_or_a_trace(string name, string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fifo = Path.Combine(game.Folder, "pipe");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(fifo, Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
+        var file = name.Replace("{fifo}", fifo).Replace("{folder}", game.Folder);
+
+        var (code, output) = game.Run($"--headless --autoplay --frames 600 --data-dir {Data} --ads-sandbox {file} --remote-config {file}", timeoutSeconds: 60);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains($"--ads-sandbox: {file}: the file cannot be read: {kind}, not a regular file; the ads run with the defaults", output);
+        Assert.Contains($"Firebase Remote Config: fetch failed: {file}: {kind}, not a regular file", output);
+        Assert.DoesNotContain("Exception", output);
+
+        (code, output) = game.Run($"--events {file}", timeoutSeconds: 60);
+        Assert.Equal((2, $"--events: {file} cannot be read: {kind}, not a regular file"), (code, OneLine(output)));
+    }
+
     /// <summary>A whole new text, or the first stretch's length or delay replaced.</summary>
     private static string Break(string text, string breakage) => breakage switch
     {

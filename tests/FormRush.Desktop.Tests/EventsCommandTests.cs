@@ -78,4 +78,24 @@ public class EventsCommandTests : IDisposable
         Assert.Equal(0, code);
         Assert.StartsWith("No analytics journals in ", output);
     }
+
+    [Fact]
+    public void Hostile_journal_lines_stay_one_row_each_with_control_characters_escaped()
+    {
+        Journal("firebase.jsonl",
+            "\u001b[2Jraw escape",
+            """{"t":1,"name":"\u001b[31mred","params":{"note":"bell\u0007"}}""",
+            new string('x', 3 * EventsCommand.MaxLineBytes),
+            """{"t":2,"name":"Shop"}""");
+
+        var (code, output, _) = Run();
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(output, c => char.IsControl(c) && c != '\n');
+        var lines = output.Split('\n');
+        Assert.Contains(lines, l => l.EndsWith("firebase.jsonl: last 4 of 4", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("(not JSON)") && l.Contains("\\u001B[2Jraw escape"));
+        Assert.Contains(lines, l => l.Contains("\\u001B[31mred") && l.Contains("note=bell\\u0007"));
+        Assert.Contains(lines, l => l.Contains("Shop"));
+    }
 }

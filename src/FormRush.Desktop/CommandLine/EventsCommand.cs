@@ -24,11 +24,6 @@ public static class EventsCommand
         IReadOnlyList<string> journals;
         if (file != null)
         {
-            if (!File.Exists(file))
-            {
-                errors.WriteLine($"--events: {file} does not exist");
-                return 2;
-            }
             journals = [file];
         }
         else
@@ -50,9 +45,14 @@ public static class EventsCommand
         foreach (var journal in journals)
         {
             try { Print(journal, output); }
+            catch (FileNotFoundException)
+            {
+                errors.WriteLine($"--events: {LogText.OneLine(journal)} does not exist");
+                return 2;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                errors.WriteLine($"--events: {journal} cannot be read: {e.Message}");
+                errors.WriteLine($"--events: {LogText.OneLine(journal)} cannot be read: {e.Message}");
                 return 2;
             }
         }
@@ -61,21 +61,10 @@ public static class EventsCommand
 
     private static void Print(string journal, TextWriter output)
     {
-        var last = new Queue<string>(LastLines);
-        int total = 0, torn = 0;
-        foreach (var line in File.ReadLines(journal))
-        {
-            if (line.Length == 0) continue;
-            if (TornLine.Is(line))
-            {
-                torn++;
-                continue;
-            }
-            total++;
-            if (last.Count == LastLines) last.Dequeue();
-            last.Enqueue(line);
-        }
-        output.WriteLine($"{journal}: last {last.Count} of {total}" + (torn > 0 ? $" ({torn} lines cut short by a failed write skipped)" : ""));
+        IReadOnlyCollection<string> last;
+        long total, torn;
+        using (var file = OutsideFile.OpenRead(journal)) (last, total, torn) = Tail(file);
+        output.WriteLine($"{LogText.OneLine(journal)}: last {last.Count} of {total}" + (torn > 0 ? $" ({torn} lines cut short by a failed write skipped)" : ""));
         output.WriteLine($"  {"time",9}  {"event".PadRight(EventWidth)}  details");
         foreach (var line in last)
         {
@@ -85,6 +74,56 @@ public static class EventsCommand
         output.WriteLine();
     }
 
+    /// <summary>
+    /// The last <see cref="LastLines"/> lines that are not empty and how many there are (lines a
+    /// failed write cut short counted apart and left out), read in one
+    /// pass that holds no more than those lines: a journal may have grown for years, and a line
+    /// longer than <see cref="MaxLineBytes"/> (no stand-in writes one) keeps only its start.
+    /// </summary>
+    internal static (IReadOnlyCollection<string> Last, long Total, long Torn) Tail(Stream journal)
+    {
+        var last = new Queue<string>(LastLines);
+        var line = new MemoryStream();
+        bool cut = false;
+        long total = 0, torn = 0;
+        void EndLine()
+        {
+            var bytes = line.GetBuffer().AsSpan(0, (int)line.Length);
+            if (bytes.EndsWith("\r"u8)) bytes = bytes[..^1];
+            if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            var text = bytes.Length > 0 || cut ? System.Text.Encoding.UTF8.GetString(bytes) + (cut ? "…" : "") : null;
+            if (text != null && TornLine.Is(text)) torn++;
+            else if (text != null)
+            {
+                total++;
+                if (last.Count == LastLines) last.Dequeue();
+                last.Enqueue(text);
+            }
+            line.SetLength(0);
+            cut = false;
+        }
+        var buffer = new byte[64 * 1024];
+        for (int n; (n = journal.Read(buffer)) > 0;)
+        {
+            for (int i = 0; i < n;)
+            {
+                int newline = Array.IndexOf(buffer, (byte)'\n', i, n - i);
+                int end = newline < 0 ? n : newline;
+                int take = Math.Min(end - i, MaxLineBytes - (int)line.Length);
+                line.Write(buffer, i, take);
+                cut |= take < end - i;
+                if (newline < 0) break;
+                EndLine();
+                i = newline + 1;
+            }
+        }
+        EndLine();
+        return (last, total, torn);
+    }
+
+    public const int MaxLineBytes = 64 * 1024;
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>One journal line as time, name and details; a line that is not a JSON object is shown as such.</summary>
     internal static (string Time, string What, string Details) Row(string line)
     {
@@ -92,7 +131,7 @@ public static class EventsCommand
         {
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return ("", "(not a JSON object)", line);
+            if (root.ValueKind != JsonValueKind.Object) return ("", "(not a JSON object)", Readable(line));
             var time = root.TryGetProperty("t", out var t) && t.TryGetDouble(out var seconds) ? seconds.ToString("0.000", CultureInfo.InvariantCulture) : "";
             var naming = namingFields.FirstOrDefault(f => root.TryGetProperty(f, out var v) && v.ValueKind == JsonValueKind.String);
             var what = naming == null ? "" : root.GetProperty(naming).GetString()!;
@@ -104,16 +143,16 @@ public static class EventsCommand
                     foreach (var parameter in field.Value.EnumerateObject()) Append(details, parameter);
                 else Append(details, field);
             }
-            return (time, Readable(what), details.ToString());
+            return (time, Readable(what), Readable(details.ToString()));
         }
         catch (JsonException)
         {
-            return ("", "(not JSON)", line);
+            return ("", "(not JSON)", Readable(line));
         }
         catch (InvalidOperationException)
         {
             // the JSON reader's refusal of a text escaped as half a UTF-16 pair ("\ud800")
-            return ("", "(unreadable text)", line);
+            return ("", "(unreadable text)", Readable(line));
         }
     }
 
@@ -125,7 +164,8 @@ public static class EventsCommand
         details.Append(field.Value.ValueKind == JsonValueKind.String ? field.Value.GetRawText()[1..^1] : field.Value.GetRawText());
     }
 
-    private static string Readable(string text) => text.Replace("\r", "\\r").Replace("\n", "\\n").Replace("\t", "\\t");
+    // a journal's texts may hold control characters (an escape would reach the terminal): escaped, each row stays one line
+    private static string Readable(string text) => LogText.OneLine(text);
 
     private static string Cut(string text, int width) => text.Length <= width ? text : text[..(width - 1)] + "…";
 }

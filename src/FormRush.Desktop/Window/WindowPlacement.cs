@@ -33,7 +33,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         var path = Path.Combine(dataDirectory, FileName);
         if (!File.Exists(path)) return (Default(monitors), null);
         WindowPlacement? stored;
-        try { stored = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path)); }
+        try { stored = JsonSerializer.Deserialize<WindowPlacement>(OutsideFile.ReadAllText(path)); }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return (Default(monitors), $"{path}: not a window placement ({e.Message.Split('\n')[0]}); the window opens at its default size");

@@ -26,7 +26,7 @@ public static class SystemInfo
             {
                 if (File.Exists(file))
                 {
-                    var stored = File.ReadAllText(file).Trim();
+                    var stored = OutsideFile.ReadAllText(file, limit: 4096).Trim();
                     if (stored.Length == 32 && stored.All(Uri.IsHexDigit)) return stored.ToLowerInvariant();
                     Debug.LogWarning($"{file}: not a device identifier; a new one replaces it");
                 }

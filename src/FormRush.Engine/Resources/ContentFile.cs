@@ -5,7 +5,7 @@ public static class ContentFile
 {
     public static string Read(string path)
     {
-        try { return File.ReadAllText(path); }
+        try { return OutsideFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, null, $"cannot be read ({e.Message})");

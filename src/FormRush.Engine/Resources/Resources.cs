@@ -45,7 +45,7 @@ public static class Resources
         var file = Locate(path, type == typeof(TextAsset) ? textExtensions : [".json"]);
         if (file == null) return null;
         string text;
-        try { text = File.ReadAllText(file); }
+        try { text = OutsideFile.ReadAllText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Resources.Load: cannot read {file}: {e.Message}");

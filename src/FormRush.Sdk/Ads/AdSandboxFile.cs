@@ -86,7 +86,7 @@ public static class AdSandboxFile
     private static JsonDocument Parse(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = OutsideFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new AdSandboxFileException(e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "the file cannot be read: " + e.Message);

@@ -9,13 +9,18 @@ namespace FormRush.Sdk.Firebase.RemoteConfig;
 /// </summary>
 public static class RemoteConfigTemplate
 {
-    /// <summary>The served values; a missing file is an empty template.</summary>
-    /// <exception cref="IOException">The file exists but cannot be read.</exception>
+    /// <summary>The served values.</summary>
+    /// <exception cref="IOException">The file is missing, is not a regular file, is too large or cannot be read; the message names it.</exception>
     /// <exception cref="FormatException">The file is not a template.</exception>
     public static Dictionary<string, string> Load(string path)
     {
-        if (!File.Exists(path)) return new Dictionary<string, string>();
-        return Parse(File.ReadAllText(path), path);
+        string text;
+        try { text = OutsideFile.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{path}: {e.Message}", e);
+        }
+        return Parse(text, path);
     }
 
     /// <exception cref="FormatException">The text is not a JSON object of values.</exception>
