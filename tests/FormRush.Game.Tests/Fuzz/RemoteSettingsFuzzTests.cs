@@ -94,7 +94,7 @@ public class RemoteSettingsFuzzTests
         Fuzzer.Run(FuzzFiles.Json(shipped), input =>
         {
             using var file = ScratchFile.Write("remote-config.json", input.Bytes);
-            Fuzzer.LoadedOrRefused<object, FormatException>(() => RemoteConfigTemplate.Load(file.Path),
+            Fuzzer.LoadedOrRefused<object, FormatException>(() => RemoteConfigTemplate.Load(file.Path, named: true),
                 e => e.Message.Contains(file.Path, StringComparison.Ordinal) && ContentFuzzTests.OneLine(e.Message));
         });
     }
@@ -113,7 +113,7 @@ public class RemoteSettingsFuzzTests
 
         // the server file's refusal quoted the rest of the file, line breaks and all
         using var file = ScratchFile.Write("remote-config.json", "{ \"AdsSettings\": tru\n\n}"u8.ToArray());
-        var e = Assert.Throws<FormatException>(() => RemoteConfigTemplate.Load(file.Path));
+        var e = Assert.Throws<FormatException>(() => RemoteConfigTemplate.Load(file.Path, named: true));
         Assert.StartsWith(file.Path, e.Message);
         Assert.True(ContentFuzzTests.OneLine(e.Message), e.Message);
     }

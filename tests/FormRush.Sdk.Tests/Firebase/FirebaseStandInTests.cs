@@ -130,6 +130,18 @@ public class FirebaseStandInTests : IDisposable
     }
 
     [Fact]
+    public void A_named_template_that_is_missing_fails_the_fetch_in_one_line_naming_it()
+    {
+        var named = Path.Combine(host.DataDirectory, "mistyped.json");
+        FirebaseSettings.Current.RemoteConfigFile = named;
+
+        Await(config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+        Assert.Equal([$"Firebase Remote Config: fetch failed: {named}: does not exist"], host.Messages(LogType.Warning).Where(m => m.Contains("fetch failed")));
+    }
+
+    [Fact]
     public void Offline_a_fetch_fails_whatever_the_template_holds()
     {
         Serve("""{ "name": "served" }""");

@@ -46,6 +46,7 @@ public sealed class FirebaseRemoteConfig
     {
         var settings = FirebaseSettings.Current;
         string path = settings.RemoteConfigPath;
+        bool named = settings.RemoteConfigFile != null;
         var latency = settings.FetchLatency;
         bool offline = Application.internetReachability == NetworkReachability.NotReachable;
         lock (gate)
@@ -62,7 +63,7 @@ public sealed class FirebaseRemoteConfig
             try
             {
                 if (offline) throw new RemoteConfigFetchException("the network is unreachable");
-                template = RemoteConfigTemplate.Load(path);
+                template = RemoteConfigTemplate.Load(path, named);
             }
             catch (Exception e)
             {

@@ -9,13 +9,15 @@ namespace FormRush.Sdk.Firebase.RemoteConfig;
 /// </summary>
 public static class RemoteConfigTemplate
 {
-    /// <summary>The served values.</summary>
-    /// <exception cref="IOException">The file is missing, is not a regular file, is too large or cannot be read; the message names it.</exception>
+    /// <summary>The served values; a missing file that was not asked for by name serves nothing.</summary>
+    /// <param name="named">whether the player named the file (a missing one is then a failure, so a mistyped name is heard of)</param>
+    /// <exception cref="IOException">The file is not a regular file, is too large or cannot be read, or is missing and named; the message names it.</exception>
     /// <exception cref="FormatException">The file is not a template.</exception>
-    public static Dictionary<string, string> Load(string path)
+    public static Dictionary<string, string> Load(string path, bool named)
     {
         string text;
         try { text = OutsideFile.ReadAllText(path); }
+        catch (FileNotFoundException) when (!named) { return new Dictionary<string, string>(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"{path}: {e.Message}", e);
