@@ -65,6 +65,17 @@ public class CommandLineTests
         Assert.Null(ran);
     }
 
+    [Theory]
+    [InlineData("--frames many", "--frames takes a whole number, not 'many'")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
+    [InlineData("--soak 99999999999", "--soak takes a whole number, not '99999999999'")]
+    public void A_value_of_the_wrong_kind_says_what_the_option_takes_in_words_not_a_type_name(string line, string says)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, command.Run(Split(line), errors));
+        Assert.Equal($"{says} (--help lists every option)", errors.ToString().Trim());
+    }
+
     [Fact]
     public void A_valid_command_line_runs_the_game_with_its_options_and_returns_its_exit_code()
     {

@@ -20,6 +20,7 @@ public class RaceOptionsTests
         { "--simulate 12 --json --autoplay 1.5 --list new", new RaceLaunch { Simulate = new LevelRange(12, 12), Json = true, Autoplay = 1.5f, List = "new" } },
         { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
         { "--simulate 0-9 --jobs 3", new RaceLaunch { Simulate = new LevelRange(0, 9), Jobs = 3 } },
+        { "--simulate 3 --seed 7 --seeds 2", new RaceLaunch { Simulate = new LevelRange(3, 3), Seeds = 2, FirstSeed = 7 } },
     };
 
     [Theory]
@@ -41,6 +42,8 @@ public class RaceOptionsTests
     [InlineData("--simulate all", "not 'all'")]
     [InlineData("--simulate 0-4 --seeds 0", "--seeds must be 1 or more")]
     [InlineData("--seeds 3", "--seeds needs --simulate")]
+    [InlineData("--simulate 0 --seeds 2147483647", "at most 1000")]
+    [InlineData("--simulate 0 --seeds 5 --seed 2147483645", "--seed 2147483645 with --seeds 5: the last seed would pass 2147483647")]
     [InlineData("--json", "--json needs --simulate")]
     [InlineData("--simulate 0-4 --jobs 0", "--jobs must be 1 or more")]
     [InlineData("--jobs 4", "--jobs needs --simulate")]

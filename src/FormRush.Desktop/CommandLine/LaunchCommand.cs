@@ -61,10 +61,21 @@ public sealed class LaunchCommand
         var result = Parse(args);
         if (result.Errors.Count == 0) return result.Invoke();
         // some parser messages list the accepted values on lines of their own
-        var messages = result.Errors.Select(e => string.Join(' ', e.Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+        var messages = result.Errors.Select(e => Readable(string.Join(' ', e.Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))));
         error.WriteLine($"{string.Join("; ", messages)} (--help lists every option)");
         return 2;
     }
+
+    // the parser names the .NET type it expected ("System.Nullable`1[System.Int32]"): a player reads what to give instead
+    private static readonly System.Text.RegularExpressions.Regex ExpectedType = new(@"Cannot parse argument '(.*)' for option '(.*)' as expected type '(?:System\.Nullable`1\[)?System\.(\w+)\]?'\.", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    private static string Readable(string message) => ExpectedType.Replace(message, m => $"{m.Groups[2].Value} takes {m.Groups[3].Value switch
+    {
+        "Int32" or "Int64" => "a whole number",
+        "Single" or "Double" => "a number",
+        "Boolean" => "true or false",
+        _ => "another kind of value",
+    }}, not '{m.Groups[1].Value}'");
 
     public LaunchOptions Bind(ParseResult result) => new()
     {
@@ -76,7 +87,7 @@ public sealed class LaunchCommand
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
         AdsSandboxFile = result.GetValue(adsSandbox) is { } sandbox ? Path.GetFullPath(sandbox) : null,
-        Race = race.Bind(result),
+        Race = race.Bind(result) is { Simulate: not null } simulation && result.GetValue(seed) is int first ? simulation with { FirstSeed = first } : race.Bind(result),
         ConsentRegion = result.GetValue(consentRegion) switch { "eea" => Sdk.Ump.ConsentRegion.Regulated, "other" => Sdk.Ump.ConsentRegion.Other, _ => null },
         ConsentChoice = result.GetValue(consentChoice) switch { "accept" => ConsentAnswer.Accept, "refuse" => ConsentAnswer.Refuse, _ => null },
         Scene = result.GetValue(scene),
@@ -109,6 +120,8 @@ public sealed class LaunchCommand
                 if (r.GetResult(other) is { Implicit: false }) r.AddError($"--soak runs its own headless session with its own faults: drop {other.Name}");
             if (r.GetResult(race.Simulate) is { Implicit: false }) r.AddError("--soak and --simulate are two different runs: choose one");
         }
+        if (r.GetResult(race.Simulate) is { Implicit: false } && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
+            r.AddError($"--seed {first} with --seeds {r.GetValue(race.Seeds)}: the last seed would pass {int.MaxValue}");
         var shot = r.GetResult(screenshot);
         if (shot == null) return;
         var file = shot.Tokens.Count > 0 ? shot.Tokens[^1].Value : null;

@@ -15,6 +15,8 @@ public sealed record RaceLaunch
     /// <summary>"old" or "new" when the command line names a list; null leaves the race scene to the remote switch and the simulation to the old list.</summary>
     public string? List { get; init; }
     public int Seeds { get; init; } = 1;
+    /// <summary>The seed of a simulation's first race of each level (--seed); the next take the seeds after it.</summary>
+    public int FirstSeed { get; init; } = 1;
     /// <summary>The fixed frame time of a simulated race, in seconds.</summary>
     public float FrameTime { get; init; } = RaceSimulation.DefaultFrameTime;
     public bool Json { get; init; }

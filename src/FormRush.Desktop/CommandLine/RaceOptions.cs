@@ -40,12 +40,17 @@ public sealed class RaceOptions
         DefaultValueFactory = _ => Environment.ProcessorCount,
     };
 
+    /// <summary>The most seeds a level is raced with in one run: the race list is built before the first race.</summary>
+    public const int MaxSeeds = 1000;
+
+    public Option<int> Seeds => seeds;
+
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
         foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime, jobs }) root.Options.Add(option);
         list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder, SimulationCommand.BothLists);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
-        seeds.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--seeds must be 1 or more"); });
+        seeds.Validators.Add(r => { if (LastInt(r) is < 1 or > MaxSeeds) r.AddError($"--seeds must be 1 or more and at most {MaxSeeds}"); });
         jobs.Validators.Add(r => { if (LastInt(r) < 1) r.AddError("--jobs must be 1 or more"); });
         autoplay.Validators.Add(r =>
         {

@@ -34,7 +34,7 @@ public static class SimulationCommand
     /// <summary>With --simulate, `--list both` races the old list and then the new one in one go.</summary>
     public const string BothLists = "both";
 
-    /// <summary>Races every level of <paramref name="range"/> with seeds 1 to K; 1 when any racer failed to finish, 2 when the range is not in a list raced.</summary>
+    /// <summary>Races every level of <paramref name="range"/> with K seeds from the first (1 unless --seed says otherwise); 1 when any racer failed to finish, 2 when the range is not in a list raced.</summary>
     public static int Run(RaceLaunch race, LevelRange range, TextWriter output, TextWriter error)
     {
         var lists = LevelLists.Load(DataFolder.ResolveContent(null));
@@ -47,7 +47,7 @@ public static class SimulationCommand
             return 2;
         }
         float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
-        var races = raced.SelectMany(list => range.Levels.SelectMany(level => Enumerable.Range(1, race.Seeds).Select(seed => (list, level, seed)))).ToArray();
+        var races = raced.SelectMany(list => range.Levels.SelectMany(level => Enumerable.Range(race.FirstSeed, race.Seeds).Select(seed => (list, level, seed)))).ToArray();
         var progress = new ProgressBar(error, races.Length);
         var results = new RaceResult[races.Length];
         var inOrder = new OrderedOutput(races.Length, i =>
