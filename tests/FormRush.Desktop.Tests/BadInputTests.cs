@@ -48,6 +48,32 @@ public class BadInputTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(game.Folder));
     }
 
+    [Theory]
+    [InlineData("--simulate 0")]
+    [InlineData("--soak 1")]
+    public void A_TMPDIR_that_cannot_hold_the_throw_away_saves_is_one_line(string run)
+    {
+        var missing = Path.Combine(game.Folder, "no-such-folder");
+
+        var (code, output) = game.Run(run, new Dictionary<string, string?> { ["TMPDIR"] = missing });
+
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.Equal($"TMPDIR: the runs' throw-away saves cannot be kept in {missing}/ (the folder does not exist); set TMPDIR to a folder you can write", OneLine(output));
+    }
+
+    [Fact]
+    public void A_soak_on_a_folder_in_use_is_one_line_and_writes_nothing_into_it()
+    {
+        using var inUse = new FormRush.Engine.TestHost(dataDirectory: Data);
+        var before = Directory.GetFiles(Data).Order().ToArray();
+
+        var (code, output) = game.Run($"--soak 1 --data-dir {Data}");
+
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.StartsWith($"--data-dir: the data folder {Data} is in use", OneLine(output));
+        Assert.Equal(before, Directory.GetFiles(Data).Order().ToArray());
+    }
+
     public static TheoryData<string, string, string, string> BrokenContent => new()
     {
         // file under content/, what it is made to hold, the run, what the line says after the file's path

@@ -46,6 +46,11 @@ public static class SimulationCommand
             error.WriteLine($"--simulate {range}: the {listName} list holds levels 0 to {count - 1}");
             return 2;
         }
+        if (ThrowAwayFolders.Problem() is { } why)
+        {
+            error.WriteLine(why);
+            return 2;
+        }
         float reaction = race.Autoplay ?? PlayerAutopilot.DefaultReaction;
         var races = raced.SelectMany(list => range.Levels.SelectMany(level => Enumerable.Range(race.FirstSeed, race.Seeds).Select(seed => (list, level, seed)))).ToArray();
         var progress = new ProgressBar(error, races.Length);

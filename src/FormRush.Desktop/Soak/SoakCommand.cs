@@ -1,3 +1,5 @@
+using FormRush.Engine;
+
 namespace FormRush.Desktop.Soak;
 
 /// <summary>The <c>--soak</c> option at work: the run, its figures on standard output, and exit 1 when a check failed.</summary>
@@ -13,7 +15,18 @@ public static class SoakCommand
             error.WriteLine($"--data-dir {dataDirectory}: is a file, not a folder");
             return 2;
         }
-        var report = SoakRun.Run(races, seed ?? DefaultSeed, dataDirectory, new SoakFaults(), error);
+        if (dataDirectory == null && ThrowAwayFolders.Problem() is { } why)
+        {
+            error.WriteLine(why);
+            return 2;
+        }
+        SoakReport report;
+        try { report = SoakRun.Run(races, seed ?? DefaultSeed, dataDirectory, new SoakFaults(), error); }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"--data-dir: {e.Message}");
+            return 2;
+        }
         output.WriteLine(report);
         return report.Passed ? 0 : 1;
     }

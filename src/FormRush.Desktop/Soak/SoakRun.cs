@@ -25,7 +25,8 @@ public static class SoakRun
 
     /// <summary>
     /// Runs <paramref name="races"/> races in <paramref name="dataDirectory"/> (a fresh folder of
-    /// its own when null, deleted afterwards), writing a line of progress every so often.
+    /// its own when null, deleted afterwards), writing a line of progress every so often; throws
+    /// <see cref="DataFolderException"/> before writing anything when the folder is in use.
     /// </summary>
     public static SoakReport Run(int races, int seed, string? dataDirectory, SoakFaults faults, TextWriter progress)
     {
@@ -40,10 +41,7 @@ public static class SoakRun
 
     private static SoakReport Play(int races, int seed, string folder, SoakFaults faults, TextWriter progress)
     {
-        Directory.CreateDirectory(folder);
-        // the video doubling of the cash is on, so the calculation screen's video is on offer too
         var remote = Path.Combine(folder, "soak-remote-config.json");
-        File.WriteAllText(remote, """{ "AdsSettings": { "Remove_2x": false, "NextInterstitialDelay": 5 } }""");
         var options = new LaunchOptions
         {
             Headless = true,
@@ -57,6 +55,9 @@ public static class SoakRun
         var wall = Stopwatch.StartNew();
         using (var host = GameLauncher.CreateHost(options, echoLog: false))
         {
+            // written once the host holds the folder, so a folder in use is left as it was
+            // the video doubling of the cash is on, so the calculation screen's video is on offer too
+            File.WriteAllText(remote, """{ "AdsSettings": { "Remove_2x": false, "NextInterstitialDelay": 5 } }""");
             host.Console.MessageLogged += (message, type) =>
             {
                 if (type == LogType.Exception) report.LoggedException(message);
