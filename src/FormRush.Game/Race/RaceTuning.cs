@@ -76,6 +76,8 @@ public sealed record RaceTuning
     public const float MaxSpeed = 200f;
     /// <summary>The widest a racer's lane or speed factor may be tuned.</summary>
     public const float MaxLane = 50f, MaxSpeedScale = 5f;
+    /// <summary>The most racers a race may have: four race side by side, and each is a physics body, an autopilot and a progress bar.</summary>
+    public const int MaxRacers = 8;
 
     /// <summary>Parses and checks the tuning; a wrong file fails here with the entry, the field and the fix named.</summary>
     public static RaceTuning Parse(string json, string source)
@@ -105,6 +107,7 @@ public sealed record RaceTuning
                 if (!(speed is >= 0f and <= MaxSpeed)) throw new ContentException(source, $"{at}.{field}", string.Create(CultureInfo.InvariantCulture, $"speed {speed} is outside 0-{MaxSpeed}"));
             CheckColour(source, at, s.colour);
         }
+        if (racers.Length > MaxRacers) throw new ContentException(source, "racers", $"lists {racers.Length}, more than the {MaxRacers} a race can hold side by side");
         if (racers.Any(r => r == null)) throw new ContentException(source, $"racers[{Array.IndexOf(racers, null)}]", "is null");
         if (racers.Count(r => !r.isAiVehicle) != 1) throw new ContentException(source, "racers", "exactly one racer must be the player's (isAiVehicle false)");
         foreach (var r in racers)

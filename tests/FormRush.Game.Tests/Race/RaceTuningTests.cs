@@ -83,6 +83,20 @@ public class RaceTuningTests
     }
 
     [Fact]
+    public void More_racers_than_a_race_holds_are_refused_naming_the_list()
+    {
+        using var host = new TestHost();
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(host.Host.ContentDirectory, RaceTuning.RelativePath)), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        var racers = json["racers"]!.AsArray();
+        while (racers.Count <= RaceTuning.MaxRacers) racers.Add(racers[1]!.DeepClone());
+
+        var e = Assert.Throws<ContentException>(() => RaceTuning.Parse(json.ToJsonString(), "racers.json"));
+
+        Assert.Equal("racers", e.Field);
+        Assert.Contains("lists 9, more than the 8 a race can hold side by side", e.Message);
+    }
+
+    [Fact]
     public void A_shape_out_of_order_or_with_an_unknown_kind_is_named()
     {
         string Shapes(Func<int, string> entry) => "{\"shapes\":[" + string.Join(",", Enumerable.Range(0, 21).Select(entry)) + "],\"racers\":[{\"name\":\"P\"}]}";

@@ -21,6 +21,8 @@ public static class LevelLoader
     public const float ClimbWallAfterFlyWall = 100f;
     /// <summary>The longest an opponent may wait before it switches; the designed delays are about a second.</summary>
     public const float MaxShapeTimer = 10f;
+    /// <summary>The most stretches a level may have: the longest shipped level has 21, and every stretch costs each frame of the race.</summary>
+    public const int MaxStretches = 200;
 
     private static readonly JsonDocumentOptions documentOptions = new()
     {
@@ -77,6 +79,8 @@ public static class LevelLoader
                 throw level.Fault($"{ShapeOffers.Fields[i].Field} is set but no slot holds shape {(int)ShapeOffers.Fields[i].Shape}");
         if (stretchArray is not { ValueKind: JsonValueKind.Array } array || array.GetArrayLength() == 0)
             throw level.Fault("stretches is missing or empty");
+        if (array.GetArrayLength() > MaxStretches)
+            throw level.Fault($"stretches lists {array.GetArrayLength()}, more than the {MaxStretches} a level may have");
 
         var offers = ShapeOffers.FromFlags(offered);
         var stretches = new List<StretchSpec>();

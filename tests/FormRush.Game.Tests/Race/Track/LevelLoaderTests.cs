@@ -43,6 +43,7 @@ public class LevelLoaderTests
         { "superhero outside 16-20", Level("""{"kind": "road", "length": 30}""", extra: "\"superHeroNo\": 3,"), null, "superHeroNo 3 is neither 0 nor a superhero shape 16-20" },
         { "unknown level field", Level("""{"kind": "road", "length": 30}""", extra: "\"speed\": 3,"), null, "unknown field 'speed'" },
         { "no stretches", Level(""), null, "stretches is missing or empty" },
+        { "more stretches than a frame can carry", Level(string.Join(", ", Enumerable.Repeat("""{"kind": "road", "length": 30}""", LevelLoader.MaxStretches + 1))), null, "stretches lists 201, more than the 200 a level may have" },
         { "no slots", """{ "stretches": [ {"kind": "road", "length": 30} ] }""", null, "VehicleIndex is missing" },
         { "broken JSON", "{ \"VehicleIndex\": [0, 1, 2],\n \"stretches\": [ {\"kind\": \"road\" \"length\": 3} ] }", null, "not valid JSON (line 2" },
         { "not an object", "[1, 2, 3]", null, "a level is a JSON object" },
