@@ -10,6 +10,8 @@ namespace FormRush.Engine;
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.db";
+    /// <summary>The longest path SQLite opens the store by, in UTF-8 bytes: its limit of 512 less the "-journal" it names beside it.</summary>
+    public const int MaxPathBytes = 512 - 8;
 
     internal static PrefsStore Store => EngineHost.Current.Singleton(static () =>
         PrefsStore.Open(Path.Combine(EngineHost.Current.DataDirectory, FileName), EngineHost.Current));

@@ -206,6 +206,11 @@ internal sealed class PrefsStore : IDisposable
 
     private PrefsDatabase? OpenForThisRun()
     {
+        if (System.Text.Encoding.UTF8.GetByteCount(path) is var length and > PlayerPrefs.MaxPathBytes)
+        {
+            Debug.LogWarning($"PlayerPrefs: the store's path {path} is {length} bytes long, past the {PlayerPrefs.MaxPathBytes} SQLite can open; give the game a data folder with a shorter path (--data-dir); preferences of this run will not be saved");
+            return null;
+        }
         var skipped = new List<string>();
         bool read = false;
         try
