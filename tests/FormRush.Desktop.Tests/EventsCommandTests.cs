@@ -85,7 +85,7 @@ public class EventsCommandTests : IDisposable
         Journal("firebase.jsonl",
             "\u001b[2Jraw escape",
             """{"t":1,"name":"\u001b[31mred","params":{"note":"bell\u0007"}}""",
-            new string('x', 3 * EventsCommand.MaxLineBytes),
+            new string('x', 3 * EventsCommand.MaxLineChars),
             """{"t":2,"name":"Shop"}""");
 
         var (code, output, _) = Run();

@@ -78,51 +78,51 @@ public static class EventsCommand
     /// The last <see cref="LastLines"/> lines that are not empty and how many there are (lines a
     /// failed write cut short counted apart and left out), read in one
     /// pass that holds no more than those lines: a journal may have grown for years, and a line
-    /// longer than <see cref="MaxLineBytes"/> (no stand-in writes one) keeps only its start.
+    /// longer than <see cref="MaxLineChars"/> (no stand-in writes one) keeps only its start.
     /// </summary>
     internal static (IReadOnlyCollection<string> Last, long Total, long Torn) Tail(Stream journal)
     {
+        // read as File.ReadLines reads: the encoding its byte order mark names, lines ended by \n, \r or both
+        using var reader = new StreamReader(journal, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, leaveOpen: true);
         var last = new Queue<string>(LastLines);
-        var line = new MemoryStream();
-        bool cut = false;
+        var line = new StringBuilder();
+        bool cut = false, afterReturn = false;
         long total = 0, torn = 0;
         void EndLine()
         {
-            var bytes = line.GetBuffer().AsSpan(0, (int)line.Length);
-            if (bytes.EndsWith("\r"u8)) bytes = bytes[..^1];
-            if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
-            var text = bytes.Length > 0 || cut ? System.Text.Encoding.UTF8.GetString(bytes) + (cut ? "…" : "") : null;
-            if (text != null && TornLine.Is(text)) torn++;
-            else if (text != null)
-            {
-                total++;
-                if (last.Count == LastLines) last.Dequeue();
-                last.Enqueue(text);
-            }
-            line.SetLength(0);
+            if (line.Length == 0 && !cut) return;
+            var text = line.ToString() + (cut ? "…" : "");
+            // a line this reader cut is whole in the file: only the file's own torn lines are skipped
+            bool tornInFile = !cut && TornLine.Is(text);
+            line.Clear();
             cut = false;
-        }
-        var buffer = new byte[64 * 1024];
-        for (int n; (n = journal.Read(buffer)) > 0;)
-        {
-            for (int i = 0; i < n;)
+            if (tornInFile)
             {
-                int newline = Array.IndexOf(buffer, (byte)'\n', i, n - i);
-                int end = newline < 0 ? n : newline;
-                int take = Math.Min(end - i, MaxLineBytes - (int)line.Length);
-                line.Write(buffer, i, take);
-                cut |= take < end - i;
-                if (newline < 0) break;
-                EndLine();
-                i = newline + 1;
+                torn++;
+                return;
+            }
+            total++;
+            if (last.Count == LastLines) last.Dequeue();
+            last.Enqueue(text);
+        }
+        var buffer = new char[16 * 1024];
+        for (int n; (n = reader.Read(buffer)) > 0;)
+        {
+            foreach (char c in buffer.AsSpan(0, n))
+            {
+                bool secondHalfOfBreak = c == '\n' && afterReturn;
+                afterReturn = c == '\r';
+                if (secondHalfOfBreak) continue;
+                if (c is '\r' or '\n') EndLine();
+                else if (line.Length < MaxLineChars) line.Append(c);
+                else cut = true;
             }
         }
         EndLine();
         return (last, total, torn);
     }
 
-    public const int MaxLineBytes = 64 * 1024;
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+    public const int MaxLineChars = 64 * 1024;
 
     /// <summary>One journal line as time, name and details; a line that is not a JSON object is shown as such.</summary>
     internal static (string Time, string What, string Details) Row(string line)
