@@ -5,14 +5,16 @@ namespace FormRush.Engine;
 /// <summary>
 /// A view an outside SDK lays over the game, as a phone SDK adds its own views above the
 /// engine's surface (ads, consent dialogs). Shown views draw above the game's UI and overlay and
-/// below toasts, the latest shown on top; a touch that lands on one never reaches the game.
+/// below toasts, the latest shown on top (a view that covers the game stays above those that do
+/// not); a touch that lands on one never reaches the game.
 /// Coordinates are canvas units (<see cref="UIDrawCommand"/>).
 /// </summary>
 public abstract class NativeView
 {
     /// <summary>
     /// The view covers the game: while it is shown the game sees no keys and no touches, every
-    /// touch goes to the view wherever it lands, and the game's audio is held.
+    /// touch goes to the view wherever it lands, the game's audio is held and game time (not
+    /// unscaled time) stands still.
     /// </summary>
     public virtual bool CoversGame => false;
 

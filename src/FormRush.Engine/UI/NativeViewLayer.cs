@@ -13,6 +13,7 @@ internal sealed class NativeViewLayer
     private readonly UISystem ui;
     private readonly InputState input;
     private readonly AudioWorld audio;
+    private readonly GameClock clock;
     // the view a press began on: it owns the press until the release, wherever the pointer goes
     private NativeView? pressedOn;
 
@@ -21,6 +22,7 @@ internal sealed class NativeViewLayer
         ui = UISystem.Current;
         input = host.Input;
         audio = AudioWorld.For(host);
+        clock = host.Clock;
         input.afterLatch = TakeInput;
         host.AddSystem(FramePhase.Render, Draw);
     }
@@ -40,15 +42,25 @@ internal sealed class NativeViewLayer
     public void Show(NativeView view)
     {
         shown.Remove(view);
-        shown.Add(view);
-        audio.heldByNativeView = GameCovered;
+        // a banner or MREC shown while a full-screen view is up goes under it, never over it
+        int at = view.CoversGame ? shown.Count : shown.FindIndex(static v => v.CoversGame);
+        shown.Insert(at < 0 ? shown.Count : at, view);
+        HoldGame();
     }
 
     public void Hide(NativeView view)
     {
         shown.Remove(view);
         if (pressedOn == view) pressedOn = null;
+        HoldGame();
+    }
+
+    // follows what is on screen, not the SDK's events: a show that fails or closes out of order cannot leave the game held
+    private void HoldGame()
+    {
         audio.heldByNativeView = GameCovered;
+        if (GameCovered) clock.Hold(this);
+        else clock.Release(this);
     }
 
     public bool IsShown(NativeView view) => shown.Contains(view);

@@ -23,6 +23,6 @@ public static class NativeViews
     /// <summary>The shown views, bottom first.</summary>
     public static IReadOnlyList<NativeView> Shown => NativeViewLayer.Current.Shown;
 
-    /// <summary>A shown view covers the game: it gets no input and its audio is held.</summary>
+    /// <summary>A shown view covers the game: it gets no input, its audio is held and its time stands still.</summary>
     public static bool GameCovered => NativeViewLayer.Current.GameCovered;
 }

@@ -43,22 +43,30 @@ public class NativeViewTests : IDisposable
     }
 
     [Fact]
-    public void A_covering_view_hides_the_keys_and_holds_the_audio_until_it_goes()
+    public void A_covering_view_hides_the_keys_and_holds_the_audio_and_game_time_until_it_goes()
     {
         var screen = new TestView(new Rect(0f, 0f, 1080f, 1920f), covers: true);
         var world = AudioWorld.Current;
+        ui.Host.Step();
+        float gameTime = Time.time, realTime = Time.unscaledTime;
         NativeViews.Show(screen);
         ui.Host.Host.Input.ReportKey(KeyCode.Alpha1, true);
+        ui.Host.Step();
         ui.Host.Step();
         Assert.False(Input.GetKey(KeyCode.Alpha1));
         Assert.True(world.IsHeld);
         Assert.False(world.paused);
+        Assert.Equal(gameTime, Time.time);
+        Assert.Equal(0f, Time.deltaTime);
+        Assert.True(Time.unscaledTime > realTime, "unscaled time stood still under the view");
+        Assert.Equal(1f, Time.timeScale);
 
         NativeViews.Hide(screen);
         ui.Host.Step();
 
         Assert.True(Input.GetKey(KeyCode.Alpha1));
         Assert.False(world.IsHeld);
+        Assert.True(Time.time > gameTime, "game time stayed held after the view went");
     }
 
     [Fact]
@@ -77,6 +85,18 @@ public class NativeViewTests : IDisposable
         ui.Host.Step();
 
         Assert.Equal([10f, 2f], ui.UI.DrawList.Commands.Select(c => c.Rect.width));
+    }
+
+    [Fact]
+    public void A_view_shown_while_one_covers_the_game_draws_under_it()
+    {
+        var screen = new TestView(new Rect(0f, 0f, 1080f, 1920f), covers: true);
+        var mrec = new TestView(new Rect(0f, 0f, 300f, 250f), covers: false);
+        NativeViews.Show(screen);
+        NativeViews.Show(mrec);
+        ui.Host.Step();
+
+        Assert.Equal([300f, 1080f], ui.UI.DrawList.Commands.Select(c => c.Rect.width));
     }
 
     private sealed class TestView(Rect bounds, bool covers) : NativeView
