@@ -10,10 +10,12 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Each slot plays its reveal, then the level's buttons take the slots' places one by one and
-    /// the racers set off. Real-time waits: a slowed game does not slow the reveal.
+    /// the racers set off. Real-time waits: a slowed game does not slow the reveal. A scene loaded
+    /// under a full-screen ad keeps its reveal for the player to see once the ad has closed.
     /// </summary>
     private IEnumerator ButtonReveal()
     {
+        if (NativeViews.GameCovered) yield return new WaitUntil(static () => !NativeViews.GameCovered);
         yield return new WaitForSecondsRealtime(RevealStep);
         for (int a = 0; a < SnapPos.Length; a++)
         {

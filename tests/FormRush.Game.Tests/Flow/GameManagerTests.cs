@@ -119,6 +119,30 @@ public class GameManagerTests
         Assert.True(gm._playerHandler!.isStartMovement);
     }
 
+    [Fact]
+    public void A_race_loaded_under_a_full_screen_ad_keeps_its_reveal_until_the_ad_closes()
+    {
+        using var f = new GamePlayFixture();
+        f.StoreProgress(3);
+        var ad = new FullScreenStandIn();
+        NativeViews.Show(ad);
+        var gm = f.Load();
+        f.Seconds(5f);
+        Assert.False(gm.SnapPos[0]!.transform.GetChild(0).gameObject.activeSelf);
+        Assert.False(gm._playerHandler!.isStartMovement);
+
+        NativeViews.Hide(ad);
+        f.Seconds(2.3f);
+        Assert.True(gm._playerHandler.isStartMovement);
+    }
+
+    private sealed class FullScreenStandIn : NativeView
+    {
+        public override bool CoversGame => true;
+        public override Rect Bounds => new(0f, 0f, 1080f, 1920f);
+        public override void Draw(List<UIDrawCommand> into) { }
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
