@@ -23,11 +23,8 @@ public sealed class AudioWorld
     /// <summary>Holds every source where it is; the device goes quiet until cleared.</summary>
     public bool paused { get; set; }
 
-    /// <summary>A native view covers the game (a full-screen ad): held like a pause, apart from the game's own switch.</summary>
-    internal bool heldByNativeView;
-
-    /// <summary>Whether the sources are held now: by the game's switch, a view over the game, or a hold on game time.</summary>
-    public bool IsHeld => paused || heldByNativeView || clock.isHeld;
+    /// <summary>Whether the sources are held now: by the game's switch, or a hold on game time (a pause menu, a full-screen ad).</summary>
+    public bool IsHeld => paused || clock.isHeld;
 
     public float volume
     {

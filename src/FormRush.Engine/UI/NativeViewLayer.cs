@@ -12,7 +12,6 @@ internal sealed class NativeViewLayer
     private readonly List<NativeView> updating = new();
     private readonly UISystem ui;
     private readonly InputState input;
-    private readonly AudioWorld audio;
     private readonly GameClock clock;
     // the view a press began on: it owns the press until the release, wherever the pointer goes
     private NativeView? pressedOn;
@@ -21,7 +20,6 @@ internal sealed class NativeViewLayer
     {
         ui = UISystem.Current;
         input = host.Input;
-        audio = AudioWorld.For(host);
         clock = host.Clock;
         input.afterLatch = TakeInput;
         host.AddSystem(FramePhase.Render, Draw);
@@ -58,7 +56,7 @@ internal sealed class NativeViewLayer
     // follows what is on screen, not the SDK's events: a show that fails or closes out of order cannot leave the game held
     private void HoldGame()
     {
-        audio.heldByNativeView = GameCovered;
+        // the hold on game time holds the audio too
         if (GameCovered) clock.Hold(this);
         else clock.Release(this);
     }
