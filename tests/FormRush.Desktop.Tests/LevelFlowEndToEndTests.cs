@@ -66,7 +66,8 @@ public class LevelFlowEndToEndTests : IDisposable
                 Assert.Equal(Stored.After(wins), seen[wins]);
         }
 
-        var (code, output) = game.Run($"--headless --frames 400 --seed 3 --data-dir \"{data}\"");
+        // the relaunch meets the app-open ad, which holds the splash until the player closes it
+        var (code, output) = game.Run($"--headless --frames 900 --autoplay --seed 3 --data-dir \"{data}\"");
         Assert.True(code == 0, output);
         var journal = File.ReadAllLines(Path.Combine(data, "analytics", "gameanalytics.jsonl"));
         // the result screens' buttons report the way on, once a level
