@@ -14,6 +14,7 @@ public sealed class TutorialLesson : Behaviour
     public GameManager? manager;
 
     private readonly List<PlayerHandler> held = new(GameManager.RacerSlots);
+    private GameObject? waiting;
 
     /// <summary>The shape the banner on show asks for, or null when none asks.</summary>
     public int? Asked { get; private set; }
@@ -34,6 +35,17 @@ public sealed class TutorialLesson : Behaviour
             gm.carTutorial?.SetActive(false);
             gm.characterTutorial?.SetActive(false);
         }
+        // the racers stand in the first lesson's volume from the start: its banner waits for play to start
+        if (!player.isDistancecalculator)
+        {
+            Defer(gm.carTutorial);
+            Defer(gm.characterTutorial);
+        }
+        else if (waiting)
+        {
+            waiting!.SetActive(true);
+            waiting = null;
+        }
         Asked = gm.carTutorial && gm.carTutorial!.activeSelf ? (int)VehicleType.Car
             : gm.characterTutorial && gm.characterTutorial!.activeSelf ? (int)VehicleType.Human
             : null;
@@ -46,6 +58,13 @@ public sealed class TutorialLesson : Behaviour
         Highlight(gm, Asked);
         if (Asked != null) Hold(gm);
         else Release();
+    }
+
+    private void Defer(GameObject? banner)
+    {
+        if (!banner || !banner!.activeSelf) return;
+        banner.SetActive(false);
+        waiting = banner;
     }
 
     /// <summary>The asked shape's button shows its highlight (its child 1); the other buttons none.</summary>

@@ -60,6 +60,20 @@ public class TutorialLessonTests
     }
 
     [Fact]
+    public void With_tap_to_play_the_first_banner_waits_for_the_tap()
+    {
+        using var f = new GamePlayFixture();
+        f.Remote.TaptoPlayOnOff = true;
+        var gm = f.Load();
+        f.Host.Seconds(1f, Step);
+        Assert.Null(BannerOnShow(gm));
+        gm.tapToPlayBtn!.GetComponent<Button>()!.onClick.Invoke();
+        f.Host.Seconds(0.5f, Step);
+        Assert.Same(gm.carTutorial, BannerOnShow(gm));
+        Assert.False(gm._playerHandler!.isStartMovement);
+    }
+
+    [Fact]
     public void The_first_levels_buttons_show_their_shapes_picture()
     {
         using var f = new GamePlayFixture();

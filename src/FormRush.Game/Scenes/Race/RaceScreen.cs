@@ -134,10 +134,8 @@ public static class RaceScreen
     private static GameObject ShapeButton(Transform parent, GameManager gm, ShapeTuning s, Color player)
     {
         var box = ShapeBox(parent, $"Button {s.name}", gm, s, Vector2.Zero);
-        // child 0: the hint marker, a glow around the button
-        var marker = RectTransform.Create("Hint", box.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new(36f, 36f));
-        marker.gameObject.AddComponent<Image>().color = new Color(0.2f, 1f, 0.4f, 0.55f);
-        marker.gameObject.SetActive(false);
+        // child 0: the hint marker
+        Highlight(box.transform);
         // child 1: the shape's picture above its name
         ShapeFace(box.transform, s, player);
         return box.gameObject;
@@ -180,8 +178,7 @@ public static class RaceScreen
     /// <summary>The first level's runner and car: the shape buttons' look, and a pulsing frame with "TAP!" over the one a lesson asks for.</summary>
     private static GameObject FirstMissionPanel(Transform root, GameManager gm, RaceTuning tuning, Color player)
     {
-        // a little higher than the slots: the highlight round the buttons stays clear of the banner ad
-        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight + HighlightMargin * 2f), new(0f, 300f));
+        var panel = RectTransform.Create("First Mission Buttons", root, new(0f, 0f), new(1f, 0f), new(0f, ButtonsHeight), new(0f, 300f));
         GameObject? previous = null;
         foreach (var (shape, x) in new[] { (0, -180f), (1, 180f) })
         {
@@ -189,7 +186,7 @@ public static class RaceScreen
             var box = ShapeBox(panel.transform, $"First {s.name}", gm, s, new(x, 0f));
             ShapeFace(box.transform, s, player);
             // child 1: the highlight the lessons show
-            LessonHighlight(box.transform).SetSiblingIndex(1);
+            Highlight(box.transform).SetSiblingIndex(1);
             var state = box.gameObject.GetComponent<ChangeBtnState>()!;
             if (previous != null)
             {
@@ -202,10 +199,12 @@ public static class RaceScreen
         return panel.gameObject;
     }
 
-    private const float HighlightMargin = 20f;
+    // the frame round a button in the slots' row stays clear of the banner ad under it
+    private const float HighlightMargin = 14f;
     private const float HighlightFrame = 16f;
 
-    private static Transform LessonHighlight(Transform button)
+    /// <summary>A hidden pulsing frame round a shape button with "TAP!" over it: the hint and the lessons show it.</summary>
+    private static Transform Highlight(Transform button)
     {
         var glow = RectTransform.Create("Highlight", button, Vector2.Zero, Vector2.One, Vector2.Zero, new(2f * HighlightMargin, 2f * HighlightMargin));
         glow.gameObject.AddComponent<Pulse>().amount = 0.08f;
