@@ -52,6 +52,16 @@ public class LostRaceTests : IDisposable
         if (!won) Assert.Equal(LostRaceScreen.PlaceText(place), gm.lostPanel.GetComponent<LostRaceScreen>()!.placeTxt!.text);
     }
 
+    [Fact]
+    public void An_opponent_over_the_line_is_ahead_of_the_player_wherever_it_stopped()
+    {
+        var gm = Race();
+        // the opponents stop on the line, level with or behind a player who is not over it yet
+        for (int slot = 1; slot < GameManager.RacerSlots; slot++) Finish.ShapeCheck(gm.RacerAt(slot)!.CurrentShape!);
+        f.Host.Step();
+        Assert.Equal("4th", EngineObject.FindObjectOfType<RacePositionText>()!.label!.text);
+    }
+
     public static TheoryData<string, int, float, bool> Strandings => new()
     {
         // row, opponents over the line, the player's speed, whether its race ends
