@@ -55,6 +55,19 @@ public class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_that_stops_time_by_its_scale_does_not_restart_the_race_under_the_pause_menu()
+    {
+        Press(KeyCode.Escape);
+        float z = PlayerZ;
+        // the internet panel, and the age question, stop the game by the time scale and set it back to 1 as they close
+        Time.timeScale = 0f;
+        Time.timeScale = 1f;
+        host.Seconds(0.5f, 0.02f);
+        Assert.True(pause.isPaused && pause.menu!.activeSelf);
+        Assert.Equal(z, PlayerZ);
+    }
+
+    [Fact]
     public void Losing_focus_pauses_and_shows_the_menu_and_getting_it_back_leaves_the_choice_to_the_player()
     {
         host.Host.SetApplicationFocus(false);
