@@ -9,7 +9,7 @@ namespace FormRush.Engine;
 internal static class PrefsFailure
 {
     public const int Corrupt = 11, Full = 13;
-    private const int Busy = 5, Locked = 6, ReadOnly = 8, CantOpen = 14, NotADatabase = 26;
+    private const int Busy = 5, Locked = 6, CantOpen = 14, NotADatabase = 26;
 
     /// <summary>SQLite finds the file damaged, or it is not a database at all.</summary>
     public static bool IsDamaged(SqliteException e) => Primary(e) is Corrupt or NotADatabase;
@@ -19,9 +19,6 @@ internal static class PrefsFailure
 
     /// <summary>As <see cref="IsBusy(SqliteException)"/>, for a result code of SQLite's own calls.</summary>
     public static bool IsBusy(int resultCode) => (resultCode & 0xFF) is Busy or Locked;
-
-    /// <summary>The file or its folder cannot be written by this process.</summary>
-    public static bool IsReadOnly(SqliteException e) => Primary(e) is ReadOnly;
 
     /// <summary>The file, or the files beside it that SQLite needs, cannot be opened.</summary>
     public static bool IsUnopenable(SqliteException e) => Primary(e) is CantOpen;
