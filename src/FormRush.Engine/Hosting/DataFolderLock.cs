@@ -11,7 +11,14 @@ internal sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? file;
 
-    private DataFolderLock(FileStream? file) => this.file = file;
+    private DataFolderLock(FileStream? file, bool writable)
+    {
+        this.file = file;
+        Writable = writable;
+    }
+
+    /// <summary>False for a folder this run cannot write to (its permissions, or a read-only file system).</summary>
+    public bool Writable { get; }
 
     /// <summary>Creates the folder when needed and locks it; throws <see cref="DataFolderException"/> when it is held or is not a folder.</summary>
     public static DataFolderLock Acquire(string folder)
@@ -30,7 +37,7 @@ internal sealed class DataFolderLock : IDisposable
         {
             var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile.OwnerOnly;
-            return new DataFolderLock(new FileStream(path, options));
+            return new DataFolderLock(new FileStream(path, options), writable: true);
         }
         catch (Exception e) when (e is UnauthorizedAccessException || IsReadOnlyFileSystem(e))
         {
@@ -47,9 +54,9 @@ internal sealed class DataFolderLock : IDisposable
 
     private static DataFolderLock TryReadOnly(string path, string folder)
     {
-        if (!File.Exists(path)) return new DataFolderLock(null);
-        try { return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)); }
-        catch (UnauthorizedAccessException) { return new DataFolderLock(null); }
+        if (!File.Exists(path)) return new DataFolderLock(null, writable: false);
+        try { return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), writable: false); }
+        catch (UnauthorizedAccessException) { return new DataFolderLock(null, writable: false); }
         catch (IOException e) when (IsHeld(e)) { throw InUse(folder); }
     }
 

@@ -30,7 +30,8 @@ public sealed partial class EngineHost : IDisposable
         DataDirectory = DataFolder.Resolve(Options.DataDirectory);
         ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
         folderLock = DataFolderLock.Acquire(DataDirectory);
-        Console = new EngineConsole(Options.WriteLogFile ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput, DiskFaults);
+        // a folder that cannot be written is said once, by the store; the log and journals keep quiet
+        Console = new EngineConsole(Options.WriteLogFile && DataFolderWritable ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput, DiskFaults);
         RandomSource = new System.Random(Options.Seed);
         Clock = new GameClock();
         Behaviours = new BehaviourRegistry();
@@ -64,6 +65,8 @@ public sealed partial class EngineHost : IDisposable
 
     public EngineOptions Options { get; }
     public string DataDirectory { get; }
+    /// <summary>False when this run cannot write to its data folder: the game plays, and keeps nothing.</summary>
+    public bool DataFolderWritable => folderLock.Writable;
     public string ContentDirectory { get; }
     public EngineConsole Console { get; }
     /// <summary>Switches this host's writers to failing as on a full disk.</summary>

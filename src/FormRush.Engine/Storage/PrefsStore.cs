@@ -29,23 +29,25 @@ internal sealed class PrefsStore : IDisposable
     private readonly Func<bool> inFrame;
     private readonly Func<double> now;
     private readonly DiskFaults faults;
+    private readonly bool folderWritable;
     private PrefsDatabase? database;
     private bool failing, busy;
     private double nextTry = double.NegativeInfinity;
 
-    private PrefsStore(string path, Func<bool> inFrame, Func<double> now, DiskFaults faults)
+    private PrefsStore(string path, Func<bool> inFrame, Func<double> now, DiskFaults faults, bool folderWritable)
     {
         this.path = path;
         this.inFrame = inFrame;
         this.now = now;
         this.faults = faults;
+        this.folderWritable = folderWritable;
         database = OpenForThisRun();
     }
 
     /// <summary>The store of <paramref name="host"/>: its frame's writes commit when the frame ends.</summary>
     public static PrefsStore Open(string path, EngineHost host)
     {
-        var store = new PrefsStore(path, () => host.InFrame, () => host.Clock.realtimeSinceStartup, host.DiskFaults);
+        var store = new PrefsStore(path, () => host.InFrame, () => host.Clock.realtimeSinceStartup, host.DiskFaults, host.DataFolderWritable);
         host.AddSystem(FramePhase.FrameEnd, store.CommitFrame);
         return store;
     }
@@ -270,7 +272,8 @@ internal sealed class PrefsStore : IDisposable
             : entries.Count > 0 ? $"its {entries.Count} saved values are read"
             : "it holds no saved values";
         var left = skipped.Count > 0 ? $" (entries left out, holding no value of their kind: {string.Join(", ", skipped)})" : "";
-        Debug.LogWarning($"PlayerPrefs: the store {path} {why}; {values}{left}, and preferences of this run will not be saved");
+        var kept = folderWritable ? "preferences of this run will not be saved" : "nothing of this run will be saved: the data folder cannot be written, so neither Player.log nor the analytics journals are kept";
+        Debug.LogWarning($"PlayerPrefs: the store {path} {why}; {values}{left}, and {kept}");
     }
 
     private void WarnSkipped(List<string> skipped)

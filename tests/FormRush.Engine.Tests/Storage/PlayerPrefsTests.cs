@@ -392,9 +392,10 @@ public class PlayerPrefsTests : IDisposable
             host.Step();
             PlayerPrefs.Save();
             Assert.Equal(0, PlayerPrefs.GetInt("coins"));
+            Assert.Matches("^[0-9a-f]{32}$", SystemInfo.deviceUniqueIdentifier);
             var line = Assert.Single(host.Log);
             Assert.Equal(LogType.Warning, line.Type);
-            Assert.Contains("will not be saved", line.Message);
+            Assert.Contains("nothing of this run will be saved: the data folder cannot be written", line.Message);
         }
     }
 
