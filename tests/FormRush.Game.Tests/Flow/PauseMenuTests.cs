@@ -67,6 +67,34 @@ public class PauseMenuTests : IDisposable
         Assert.Equal(z, PlayerZ);
     }
 
+    private sealed class FullScreenAd : NativeView
+    {
+        public override bool CoversGame => true;
+        public override Rect Bounds => new(0f, 0f, 1080f, 1920f);
+        public override void Draw(List<UIDrawCommand> into) { }
+    }
+
+    [Theory]
+    [InlineData("the ad closes first")]
+    [InlineData("the menu closes first")]
+    public void A_pause_menu_and_a_full_screen_ad_each_hold_the_race_until_both_are_gone(string order)
+    {
+        // the ad comes over the menu (an ad break's, or an app-open ad on coming back): while it covers the game, Esc is the ad's
+        Press(KeyCode.Escape);
+        var ad = new FullScreenAd();
+        NativeViews.Show(ad);
+        float z = PlayerZ;
+        if (order == "the ad closes first") NativeViews.Hide(ad);
+        else pause.Resume();
+        host.Seconds(0.5f, 0.02f);
+        Assert.True(z == PlayerZ, $"{order}: the race ran on under the other");
+
+        if (order == "the ad closes first") pause.Resume();
+        else NativeViews.Hide(ad);
+        host.Seconds(0.5f, 0.02f);
+        Assert.True(PlayerZ > z + 1f, $"{order}: the race stayed stopped");
+    }
+
     [Fact]
     public void Losing_focus_pauses_and_shows_the_menu_and_getting_it_back_leaves_the_choice_to_the_player()
     {
