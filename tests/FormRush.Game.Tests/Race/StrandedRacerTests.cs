@@ -165,4 +165,21 @@ public class StrandedRacerTests
         float rate = (At(player).Y - from) / 0.4f;
         Assert.InRange(rate, PlayerController.ClimbSpeed * 0.8f, PlayerController.ClimbSpeed * 1.2f);
     }
+
+    [Fact]
+    public void A_runner_switched_in_above_a_climbing_wall_lets_go_of_the_climb_and_runs_on()
+    {
+        using var f = new GamePlayFixture();
+        var gm = Race(f, (string)Strandings.First(row => (string)row[0] == "a car switched in on a climbing wall's face")[1]);
+        var player = gm._playerHandler!;
+        player.changeShape(1);
+        Assert.True(Within(f, 6f, () => player.currentShapeIndex == 1 && player.isCharacterClimb), "the car never stood at the wall");
+        // the helicopter rises at the wall past its holds before the runner is asked for
+        player.changeShape(3);
+        float top = At(player).Y + TrackLayout.ClimbHoldHeight + 1f;
+        Assert.True(Within(f, 4f, () => player.currentShapeIndex == 3 && At(player).Y > top), "the helicopter never rose over the wall");
+        player.changeShape(0);
+        Assert.True(Within(f, 6f, () => player.currentShapeIndex == 0 && At(player).Z > 60f), $"the runner is at {At(player)}, climbing={player.isCharacterClimb}");
+        Assert.False(player.isCharacterClimb);
+    }
 }

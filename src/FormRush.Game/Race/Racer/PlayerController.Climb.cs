@@ -15,7 +15,7 @@ public sealed partial class PlayerController
         var p = transform.position;
         Place(new Vector3(p.X, p.Y, distanceZ));
         isStartClimb = false;
-        characterTimer = 0f;
+        characterTimer = nothingToClimb = 0f;
         if (rigidBody)
         {
             rigidBody!.useGravity = false;
@@ -29,11 +29,16 @@ public sealed partial class PlayerController
         UpdateSpeed(ClimbSpeed, 0f);
     }
 
-    /// <summary>Arms once the wall is in reach and lets go once the top has been passed.</summary>
+    // a runner put on the climb above the wall's top (switched in where a helicopter has risen past
+    // it) has nothing in reach from the start: it lets go as past the top, not climb on into the sky
+    private float nothingToClimb;
+
+    /// <summary>Arms once the wall is in reach and lets go once the top has been passed, or when there is no wall in reach to climb.</summary>
     private void CharacterController(float reach)
     {
         if (Physics.Raycast(raycast!.position, Vector3.UnitZ, out var hit, reach))
         {
+            nothingToClimb = 0f;
             if (hit.collider.name == "WallClimbAction") return;
             if (characterTimer < ClimbArmDelay)
             {
@@ -45,7 +50,7 @@ public sealed partial class PlayerController
                 }
             }
         }
-        else if (isStartClimb) WallClimbOffAction();
+        else if (isStartClimb || (nothingToClimb += Time.deltaTime) > ClimbArmDelay) WallClimbOffAction();
     }
 
     public void WallClimbOffAction()
@@ -63,7 +68,7 @@ public sealed partial class PlayerController
     public void CharacterClimbOffAction()
     {
         isStartClimb = false;
-        characterTimer = 0f;
+        characterTimer = nothingToClimb = 0f;
         Racer.isCharacterRunning = false;
         CharacterAnim("WallClimb", "Running");
         Heading(0f, 1f);
