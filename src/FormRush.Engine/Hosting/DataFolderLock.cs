@@ -31,7 +31,7 @@ internal sealed class DataFolderLock : IDisposable
         }
         var path = Path.Combine(folder, FileName);
         // a folder or a link by the lock's name would let the lock be skipped, or taken on a file elsewhere
-        try { PrivateFile.RefuseLink(path); }
+        try { PrivateFile.RefuseUnlessRegular(path); }
         catch (IOException e) { throw new DataFolderException(folder, $"cannot be locked: {e.Message}; remove it"); }
         try
         {

@@ -53,15 +53,7 @@ public static class OutsideFile
         try
         {
             if (Syscall.fstat(fd, out var status) < 0) throw new IOException("cannot be examined", (int)Stdlib.GetLastError());
-            var type = status.st_mode & FilePermissions.S_IFMT;
-            if (type != FilePermissions.S_IFREG)
-                throw new IOException(NotRegular(type switch
-                {
-                    FilePermissions.S_IFDIR => "a folder",
-                    FilePermissions.S_IFIFO => "a pipe",
-                    FilePermissions.S_IFSOCK => "a socket",
-                    _ => "a device",
-                }));
+            if (FileKind.NotRegular(status.st_mode) is { } kind) throw new IOException(NotRegular(kind));
             return new FileStream(handle, FileAccess.Read);
         }
         catch

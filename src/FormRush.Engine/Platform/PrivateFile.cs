@@ -27,7 +27,7 @@ public static class PrivateFile
         if (mode is not (FileMode.Create or FileMode.Append or FileMode.OpenOrCreate)) throw new ArgumentOutOfRangeException(nameof(mode), mode, "a file the game writes is created, appended to or kept");
         if (OperatingSystem.IsWindows())
         {
-            RefuseLink(path);
+            RefuseUnlessRegular(path);
             return new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize);
         }
         var flags = OpenFlags.O_WRONLY | OpenFlags.O_CREAT | OpenFlags.O_NOFOLLOW | OpenFlags.O_CLOEXEC | OpenFlags.O_NONBLOCK
@@ -42,7 +42,7 @@ public static class PrivateFile
         try
         {
             if (Syscall.fstat(fd, out var status) < 0) throw new IOException($"{path} cannot be examined", (int)Stdlib.GetLastError());
-            if ((status.st_mode & FilePermissions.S_IFMT) != FilePermissions.S_IFREG) throw new IOException($"{path} is not a regular file; the game writes only its own files");
+            if (FileKind.NotRegular(status.st_mode) is { } kind) throw new IOException(Refusal(path, kind));
             // a file an earlier version made readable by others is the player's alone from now on
             if ((status.st_mode & (FilePermissions.S_IRWXG | FilePermissions.S_IRWXO)) != 0 && status.st_uid == Syscall.getuid()) Syscall.fchmod(fd, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR);
             var stream = new FileStream(handle, FileAccess.Write, bufferSize);
@@ -71,7 +71,7 @@ public static class PrivateFile
     /// </summary>
     public static void Prepare(string path, IEnumerable<string> companions)
     {
-        foreach (var name in companions.Prepend(path)) RefuseLink(name);
+        foreach (var name in companions.Prepend(path)) RefuseUnlessRegular(name);
         try
         {
             if (!File.Exists(path)) OpenWrite(path, FileMode.OpenOrCreate).Dispose();
@@ -81,21 +81,27 @@ public static class PrivateFile
     }
 
     /// <summary>Throws the refusal when <paramref name="path"/> is a link or not a regular file; nothing when it is one or is absent.</summary>
-    public static void RefuseLink(string path)
+    public static void RefuseUnlessRegular(string path)
     {
-        var entry = new FileInfo(path);
-        if (entry.LinkTarget != null) throw new IOException(LinkRefusal(path));
-        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file the game writes");
+        if (OperatingSystem.IsWindows())
+        {
+            if (new FileInfo(path).LinkTarget != null) throw new IOException(Refusal(path, "a link"));
+            if (Directory.Exists(path)) throw new IOException(Refusal(path, "a folder"));
+        }
+        else if (Syscall.lstat(path, out var status) == 0 && FileKind.NotRegular(status.st_mode) is { } kind)
+            throw new IOException(Refusal(path, kind));
     }
 
-    private static string LinkRefusal(string path) => $"{path} is a link; the game writes no file through a link";
+    private static string Refusal(string path, string kind) =>
+        kind == "a link" ? $"{path} is a link; the game writes no file through a link" : $"{path} is {kind}, not a file the game writes";
 
     private static Exception Failure(string path, Errno errno) => errno switch
     {
         // O_NOFOLLOW's answer for a link: ELOOP on Linux and macOS, EMLINK on the BSDs
-        Errno.ELOOP or Errno.EMLINK => new IOException(LinkRefusal(path), (int)errno),
+        Errno.ELOOP or Errno.EMLINK => new IOException(Refusal(path, "a link"), (int)errno),
         Errno.EACCES or Errno.EPERM => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
-        Errno.ENXIO => new IOException($"{path} is not a regular file; the game writes only its own files", (int)errno),
+        // a pipe no one reads, opened without blocking
+        Errno.ENXIO => new IOException(Refusal(path, "a pipe"), (int)errno),
         _ => new IOException($"{path}: {Stdlib.strerror(errno)}", (int)errno),
     };
 }

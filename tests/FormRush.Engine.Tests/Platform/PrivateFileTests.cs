@@ -44,16 +44,20 @@ public class PrivateFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Player.log", null)]
-    [InlineData(PlayerPrefs.FileName, "is a link; the game writes no file through a link")]
-    [InlineData(PlayerPrefs.FileName + "-wal", "is a link; the game writes no file through a link")]
-    [InlineData(SystemInfo.DeviceIdFile, "is a link; the game writes no file through a link")]
-    public void A_link_in_the_data_folder_is_refused_and_its_target_left_alone(string name, string? warning)
+    [InlineData("Player.log", "link", null)]
+    [InlineData(PlayerPrefs.FileName, "link", "is a link; the game writes no file through a link")]
+    [InlineData(PlayerPrefs.FileName + "-wal", "link", "is a link; the game writes no file through a link")]
+    [InlineData(SystemInfo.DeviceIdFile, "link", "is a link; the game writes no file through a link")]
+    [InlineData("Player.log", "pipe", null)]
+    [InlineData(PlayerPrefs.FileName, "pipe", "is a pipe, not a file the game writes")]
+    public void A_link_or_a_pipe_in_the_data_folder_is_refused_and_its_target_left_alone(string name, string kind, string? warning)
     {
+        if (OperatingSystem.IsWindows() && kind == "pipe") return;
         Directory.CreateDirectory(DataDir);
         var target = Path.Combine(root, "precious.txt");
         File.WriteAllText(target, "precious");
-        File.CreateSymbolicLink(Path.Combine(DataDir, name), target);
+        if (kind == "link") File.CreateSymbolicLink(Path.Combine(DataDir, name), target);
+        else Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(Path.Combine(DataDir, name), Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
 
         var log = Play();
 
@@ -65,12 +69,15 @@ public class PrivateFileTests : IDisposable
     [Theory]
     [InlineData("folder")]
     [InlineData("link")]
-    public void A_lock_file_that_is_a_folder_or_a_link_stops_the_game_instead_of_skipping_the_lock(string kind)
+    [InlineData("pipe")]
+    public void A_lock_file_that_is_a_folder_a_link_or_a_pipe_stops_the_game_instead_of_skipping_the_lock(string kind)
     {
+        if (OperatingSystem.IsWindows() && kind == "pipe") return;
         Directory.CreateDirectory(DataDir);
         var lockFile = Path.Combine(DataDir, "in-use.lock");
         if (kind == "folder") Directory.CreateDirectory(lockFile);
-        else File.CreateSymbolicLink(lockFile, Path.Combine(root, "elsewhere.lock"));
+        else if (kind == "link") File.CreateSymbolicLink(lockFile, Path.Combine(root, "elsewhere.lock"));
+        else Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(lockFile, Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
 
         var refusal = Assert.Throws<DataFolderException>(() => new TestHost(dataDirectory: DataDir).Dispose());
 
