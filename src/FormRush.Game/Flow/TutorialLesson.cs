@@ -30,7 +30,7 @@ public sealed class TutorialLesson : Behaviour
             Asked = null;
             return;
         }
-        if (player.isFinish || (gm.victoryPanel && gm.victoryPanel!.activeSelf))
+        if (player.isFinish || Shown(gm.victoryPanel) || Shown(gm.lostPanel))
         {
             gm.carTutorial?.SetActive(false);
             gm.characterTutorial?.SetActive(false);
@@ -46,9 +46,7 @@ public sealed class TutorialLesson : Behaviour
             waiting!.SetActive(true);
             waiting = null;
         }
-        Asked = gm.carTutorial && gm.carTutorial!.activeSelf ? (int)VehicleType.Car
-            : gm.characterTutorial && gm.characterTutorial!.activeSelf ? (int)VehicleType.Human
-            : null;
+        Asked = Shown(gm.carTutorial) ? (int)VehicleType.Car : Shown(gm.characterTutorial) ? (int)VehicleType.Human : null;
         // the tap asks for the shape at once; the switch completes a moment later
         if (Asked is int done && player.changeShapeIndex == done)
         {
@@ -60,10 +58,12 @@ public sealed class TutorialLesson : Behaviour
         else Release();
     }
 
+    private static bool Shown(GameObject? panel) => panel && panel!.activeSelf;
+
     private void Defer(GameObject? banner)
     {
-        if (!banner || !banner!.activeSelf) return;
-        banner.SetActive(false);
+        if (!Shown(banner)) return;
+        banner!.SetActive(false);
         waiting = banner;
     }
 
