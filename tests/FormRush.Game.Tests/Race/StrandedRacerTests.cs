@@ -105,6 +105,16 @@ public class StrandedRacerTests
             0
         },
         {
+            "a car in a gap",
+            """{"VehicleIndex": [0, 1, 3], "stretches": [{"kind": "road", "length": 40, "VehicleNoForAi": 1}, {"kind": "gap", "length": 70, "VehicleNoForAi": 3}, {"kind": "road", "length": 80, "VehicleNoForAi": 1}]}""",
+            r =>
+            {
+                if (r.changeShapeIndex != 1) r.changeShape(1);
+                return At(r).Z > 80f;
+            },
+            3
+        },
+        {
             "a runner at the stop of a cable line",
             """{"VehicleIndex": [0, 15, 1], "stretches": [{"kind": "road", "length": 20, "VehicleNoForAi": 0}, {"kind": "cableLine", "length": 60, "VehicleNoForAi": 15}, {"kind": "road", "length": 80, "VehicleNoForAi": 1}]}""",
             r => true,
@@ -121,6 +131,7 @@ public class StrandedRacerTests
         var player = gm._playerHandler!;
         Assert.True(Within(f, 10f, () => strand(player)), $"{what}: never came about");
         Assert.True(UntilStill(f, player, 10f), $"{what}: the racer never stood still, at {At(player)}");
+        Assert.True(GameManager.Instance == gm, $"{what}: the race was laid again, the racer last at {At(player)}");
         var marker = HintMarker(gm, hinted);
         Assert.NotNull(marker);
         var stoodAt = At(player);
@@ -128,6 +139,7 @@ public class StrandedRacerTests
 
         Press(gm, hinted);
         Assert.True(Within(f, 3f, () => Vector3.Distance(At(player), stoodAt) > 5f), $"{what}: the tap on shape {hinted} left the racer at {At(player)} in shape {player.currentShapeIndex}");
+        Assert.Same(gm, GameManager.Instance);
     }
 
     [Theory]

@@ -26,6 +26,6 @@ public enum StretchKind
     SpikeBridge,
     /// <summary>A ramp and a drop to lower ground: the glider takes off, the rest drop and drive on.</summary>
     GlideJump,
-    /// <summary>A hole with a game-over volume at its bottom: only flying shapes cross.</summary>
+    /// <summary>A hole with a floor too deep to drive out of: only flying shapes cross, and one that drops in flies out.</summary>
     Gap,
 }

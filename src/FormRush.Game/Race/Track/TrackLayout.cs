@@ -45,6 +45,9 @@ public static class TrackLayout
     /// <summary>Long enough that a car at full speed drops below the far edge before it gets there.</summary>
     public const float GapHole = 30f;
     public const float GapDrop = 1f;
+    /// <summary>How far below the road before it a gap's floor lies: too deep to drive out of.</summary>
+    public const float GapPitDepth = 5f;
+    public const float GapSideDepth = 2f;
     public const float GapLastCall = 25f;
     public const float GameOverDepth = 30f;
     public const float BalloonSpacing = 15f;
@@ -249,6 +252,16 @@ public static class TrackLayout
                     Ground(z0, edge, "Road", TrackLook.Asphalt);
                     // a second call before the edge, for a shape that a switch under way brought in after the first
                     OpponentGate(s, edge - GapLastCall);
+                    // the hole has a floor and a steep far side: what drops in stands there, on the track,
+                    // until it flies out (the helicopter climbs the far side as it climbs a wall)
+                    float floor = H - GapPitDepth, far = H - GapDrop;
+                    Obstacle("GapFloor", new Vector3(MidX, floor - GroundThickness / 2f, (edge + z1) / 2f), new Vector3(Width, GroundThickness, z1 - edge), TrackLook.Rock);
+                    Obstacle("GapSide", new Vector3(MidX, (floor + far) / 2f, z1 - GapSideDepth / 2f), new Vector3(Width, far - floor, GapSideDepth), TrackLook.Rock);
+                    // a body stepped forward is not held by a side it drives into: the hole halts what cannot
+                    // fly as a wall to fly over does, below the road where a helicopter passes over
+                    Gates(ZoneKind.WallCheck, ZoneEdge.Enter, z1 - GapSideDepth - GateDepth, "WallCheckAction", next, t, baseHeight: floor, height: GapPitDepth - 0.5f);
+                    Gates(ZoneKind.WallCheck, ZoneEdge.Exit, z1 + 1f, "WallCheckAction", next, t, baseHeight: far);
+                    // a net below the floor, for a racer that ever got through it
                     Volumes.Add(new ZoneVolume(ZoneKind.GameOver, ZoneEdge.Only, ZoneVolume.Shared, "GameOver",
                         new Vector3(MidX, H - GameOverDepth, (edge + z1) / 2f), new Vector3(Width + 20f, 4f, z1 - edge + 20f)));
                     H -= GapDrop;

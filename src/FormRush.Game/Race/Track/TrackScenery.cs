@@ -58,7 +58,7 @@ public static class TrackScenery
     /// <summary>
     /// A dark rock floor far down under each gap in the track, across the side ground too, so a
     /// gap reads as a canyon and not as a hole in the picture. It is a look only: a racer falling
-    /// in meets the game-over volume before it.
+    /// in lands on the gap's own floor above it.
     /// </summary>
     public static IEnumerable<TrackSolid> CanyonFloors(TrackPlan plan)
     {
