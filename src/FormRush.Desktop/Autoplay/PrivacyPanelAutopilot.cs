@@ -20,7 +20,7 @@ public sealed class PrivacyPanelAutopilot : Behaviour
 
     protected override void Update()
     {
-        var panel = FindObjectOfType<PrivacyPolicyPanel>();
+        var panel = PrivacyPolicyPanel.Current;
         if (panel == null || panel.m_Canvas is not { enabled: true })
         {
             shownSeconds = 0f;

@@ -20,6 +20,8 @@ public sealed class SoakReport
     public long Frames { get; private set; }
     public double SlowestFrameMs { get; private set; }
     public double WallSeconds { get; set; }
+    /// <summary>Managed bytes allocated on every thread while the races ran.</summary>
+    public long AllocatedBytes { get; set; }
     public int EscapedFrames { get; private set; }
     public int ExceptionsLogged { get; private set; }
     /// <summary>Times the flow stood still and the level was restarted; the first is described in <see cref="FirstStall"/>.</summary>
@@ -116,7 +118,7 @@ public sealed class SoakReport
     {
         var text = new StringBuilder();
         double perRace = RacesRun > 0 ? raceSeconds.Sum() / RacesRun : 0, slowestRace = RacesRun > 0 ? raceSeconds.Max() : 0;
-        text.AppendLine(Fixed($"soak: {RacesRun} races won, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s; {Restarts} levels played again (an opponent finished first, or the level stood still)"));
+        text.AppendLine(Fixed($"soak: {RacesRun} races won, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s, {Mb(AllocatedBytes)} allocated ({Mb(RacesRun > 0 ? AllocatedBytes / RacesRun : 0)} a race); {Restarts} levels played again (an opponent finished first, or the level stood still)"));
         text.AppendLine("ads: " + AdFaults);
         text.AppendLine(Fixed($"rewarded videos: {VideosShown} shown, {VideosWatched} watched to the end, {Rewards?.Granted} rewards granted, {UnpaidVideos} watched videos unpaid"));
         text.AppendLine(Fixed($"internet switched off {Internet?.SwitchedOff} times ({Internet?.OfflineSeconds:0} s offline); {JournalWritesRefused} analytics writes refused"));

@@ -72,7 +72,9 @@ public static class SoakRun
             FlowAutopilot.Create(videoChance: VideoChance);
             PrivacyPanelAutopilot.Start(host);
             SceneManager.LoadScene(Scenes.Start);
+            long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             RaceLoop(host, races, internet, store, report, progress);
+            report.AllocatedBytes = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
             store.Stop();
             report.StoreSpells = store;
             report.Rewards = rewards;

@@ -52,8 +52,22 @@ public sealed class PrivacyPolicyPanel : Behaviour
         while (Interlocked.CompareExchange(ref waiting.callback, wanted, seen) != seen);
     }
 
+    /// <summary>The panel while it is in the scene, so that whoever presses it need not search the scene every frame.</summary>
+    public static PrivacyPolicyPanel? Current
+    {
+        get => HostSlot<PrivacyPolicyPanel>.Value is { } panel && panel ? panel : null;
+        private set => HostSlot<PrivacyPolicyPanel>.Value = value;
+    }
+
     /// <summary>A panel is up, waiting for the acceptance.</summary>
-    public static bool IsShown => !MonetizationPreferences.PrivacyPolicy.Get() && FindObjectOfType<PrivacyPolicyPanel>() is { } panel && panel;
+    public static bool IsShown => !MonetizationPreferences.PrivacyPolicy.Get() && Current != null;
+
+    protected override void OnEnable() => Current = this;
+
+    protected override void OnDisable()
+    {
+        if (HostSlot<PrivacyPolicyPanel>.Value == this) Current = null;
+    }
 
     protected override void Awake()
     {

@@ -1,12 +1,10 @@
-using FormRush.Engine;
-
-namespace FormRush.Game;
+namespace FormRush.Engine;
 
 /// <summary>
 /// Backs a component's static instance field with the running host, so that a new host (every
 /// test, every run) starts with the field empty instead of pointing into a world that is gone.
 /// </summary>
-internal sealed class HostSlot<T> where T : class
+public sealed class HostSlot<T> where T : class
 {
     private T? value;
 
