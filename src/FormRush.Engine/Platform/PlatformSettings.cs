@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace FormRush.Engine;
 
@@ -18,7 +19,11 @@ public sealed class PlatformSettings
     /// <summary>The package identifier the stores know the game by.</summary>
     public string Identifier { get; set; } = "com.formrush.game";
 
-    public string Version { get; set; } = "1.0";
+    /// <summary>The game's version, one number for every assembly of the build (the <c>Version</c> of the build's props).</summary>
+    public string Version { get; set; } = BuildVersion;
+
+    public static readonly string BuildVersion =
+        typeof(PlatformSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     public int SleepTimeout { get; set; } = FormRush.Engine.SleepTimeout.SystemSetting;
 
