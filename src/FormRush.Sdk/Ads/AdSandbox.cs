@@ -33,6 +33,9 @@ public sealed class AdSandbox
     /// </summary>
     public bool CloseAfterCountdown { get; set; }
 
+    /// <summary>How the callbacks held back by an out-of-order show go out at its close; shuffled unless a test sets an order.</summary>
+    public HeldCallbacks HeldCallbacks { get; set; }
+
     /// <summary>
     /// Decides a load of <paramref name="kind"/>: null when it fills, else why it failed. Offline,
     /// every load fails so. Fill and fault draws come from their own seeded sources, so

@@ -2,7 +2,10 @@ using FormRush.Sdk.GoogleMobileAds;
 
 namespace QZMonetization;
 
-/// <summary>AdMob's app-open unit: one ad, never loaded while one is visible or a load is under way.</summary>
+/// <summary>
+/// AdMob's app-open unit: one ad, never loaded while a show is under way or a load is. Events
+/// of an ad the unit no longer holds change nothing but the revenue they report.
+/// </summary>
 public sealed class AdmobAppOpen : AppOpenAdUnit
 {
     public bool isLoadingAd;
@@ -18,8 +21,7 @@ public sealed class AdmobAppOpen : AppOpenAdUnit
     {
         if (IsAdUnitEmpty || isAppOpenVisible || isLoadingAd) return;
         isLoadingAd = true;
-        appOpenAd?.Destroy();
-        appOpenAd = null;
+        Destroy();
         AppOpenAd.Load(adUnitId!, MonetizationConstants.CreateAdRequest(), (ad, error) => ThreadDispatcher.Enqueue(() => AppOpenResponse(ad, error)));
     }
 
@@ -32,9 +34,8 @@ public sealed class AdmobAppOpen : AppOpenAdUnit
             return;
         }
         appOpenAd = ad;
-        ad.OnAdFullScreenContentOpened += () => ThreadDispatcher.Enqueue(() => isAppOpenVisible = true);
-        ad.OnAdFullScreenContentClosed += () => ThreadDispatcher.Enqueue(OnClosed);
-        ad.OnAdFullScreenContentFailed += _ => ThreadDispatcher.Enqueue(Destroy);
+        ad.OnAdFullScreenContentClosed += () => ThreadDispatcher.Enqueue(() => OnClosed(ad));
+        ad.OnAdFullScreenContentFailed += _ => ThreadDispatcher.Enqueue(() => OnShowFailed(ad));
         ad.OnAdPaid += value => ThreadDispatcher.Enqueue(() => AdmobRevenue.Report(AdFormat.AppOpen, adUnitId, placementName, value));
         if (!showAppOpenOnLoad) return;
         AdsManager.ShowAppOpenOnLoad(false);
@@ -53,22 +54,30 @@ public sealed class AdmobAppOpen : AppOpenAdUnit
     public override void ShowAppOpen(string placementName)
     {
         Message.Log(Tag.Admob, "Appopen Showed: " + placementName);
-        this.placementName = placementName;
-        AdsManager.HideAllBanners();
-        appOpenAd?.Show();
+        BeginShow(placementName);
+        if (appOpenAd is { } ad) ad.Show();
+        else EndShow();
     }
 
-    private void OnClosed()
+    private void OnClosed(AppOpenAd ad)
     {
+        if (ad != appOpenAd) return;
         Message.Log(Tag.Admob, "Appopen Closed");
-        AdsManager.ResumeAllBanners();
+        EndShow();
         Destroy();
         LoadAppOpen();
     }
 
+    // no new load here: the next ask with a request starts one
+    private void OnShowFailed(AppOpenAd ad)
+    {
+        if (ad != appOpenAd) return;
+        EndShow();
+        Destroy();
+    }
+
     private void Destroy()
     {
-        isAppOpenVisible = false;
         appOpenAd?.Destroy();
         appOpenAd = null;
     }

@@ -30,6 +30,13 @@ public sealed class AdmobInterstitial : IntersitialAdUnit
         interstitialAd = ad;
         ad.OnAdPaid += value => ThreadDispatcher.Enqueue(() => AdmobRevenue.Report(AdFormat.Interstitial, adUnitId, placementName, value));
         ad.OnAdFullScreenContentClosed += () => ThreadDispatcher.Enqueue(OnClosed);
+        ad.OnAdFullScreenContentFailed += _ => ThreadDispatcher.Enqueue(() => OnShowFailed(ad));
+    }
+
+    // an ad refused while another was up may still show; one that can no longer is replaced
+    private void OnShowFailed(InterstitialAd ad)
+    {
+        if (ad == interstitialAd && !ad.CanShowAd()) LoadInterstitial();
     }
 
     /// <summary>Never starts a load: <paramref name="doRequest"/> is ignored.</summary>

@@ -27,6 +27,13 @@ public sealed class AdmobRewarded : RewardedAdUnit
         rewardedAd = ad;
         ad.OnAdPaid += value => ThreadDispatcher.Enqueue(() => AdmobRevenue.Report(AdFormat.Rewarded, adUnitId, placementName, value));
         ad.OnAdFullScreenContentClosed += () => ThreadDispatcher.Enqueue(LoadRewarded);
+        ad.OnAdFullScreenContentFailed += _ => ThreadDispatcher.Enqueue(() => OnShowFailed(ad));
+    }
+
+    // an ad refused while another was up may still show; one that can no longer is replaced
+    private void OnShowFailed(RewardedAd ad)
+    {
+        if (ad == rewardedAd && !ad.CanShowAd()) LoadRewarded();
     }
 
     /// <summary>Never starts a load: <paramref name="doRequest"/> is ignored.</summary>

@@ -2,7 +2,10 @@ using FormRush.Sdk.AppLovinMax;
 
 namespace QZMonetization;
 
-/// <summary>MAX's app-open unit. A failed load is not handled: the next ask with a request loads again.</summary>
+/// <summary>
+/// MAX's app-open unit. A failed load is not handled: the next ask with a request loads again.
+/// A show ends at its hidden or display-failed event, whichever arrives first.
+/// </summary>
 public sealed class ApplovinAppopen : AppOpenAdUnit
 {
     public override void Initialize(string id)
@@ -11,8 +14,8 @@ public sealed class ApplovinAppopen : AppOpenAdUnit
         if (IsAdUnitEmpty) return;
         var events = MaxSdkCallbacks.AppOpen;
         events.OnAdLoadedEvent += (_, _) => ThreadDispatcher.Enqueue(OnLoaded);
-        events.OnAdDisplayedEvent += (_, _) => ThreadDispatcher.Enqueue(() => isAppOpenVisible = true);
         events.OnAdHiddenEvent += (_, _) => ThreadDispatcher.Enqueue(OnHidden);
+        events.OnAdDisplayFailedEvent += (_, error, _) => ThreadDispatcher.Enqueue(() => OnDisplayFailed(error));
         events.OnAdRevenuePaidEvent += (_, info) => ThreadDispatcher.Enqueue(() => ApplovinRevenue.Report(AdFormat.AppOpen, info, placementName));
         LoadAppOpen();
     }
@@ -27,8 +30,7 @@ public sealed class ApplovinAppopen : AppOpenAdUnit
 
     public override void ShowAppOpen(string placementName)
     {
-        this.placementName = placementName;
-        AdsManager.HideAllBanners();
+        BeginShow(placementName);
         MaxSdk.ShowAppOpenAd(adUnitId!, placementName);
         Message.Log(Tag.Applovin, "Appopen Showed: " + placementName);
     }
@@ -49,8 +51,13 @@ public sealed class ApplovinAppopen : AppOpenAdUnit
     private void OnHidden()
     {
         Message.Log(Tag.Applovin, "Appopen Closed");
-        AdsManager.ResumeAllBanners();
-        isAppOpenVisible = false;
+        EndShow();
         LoadAppOpen();
+    }
+
+    private void OnDisplayFailed(ErrorInfo error)
+    {
+        Message.LogWarning(Tag.Applovin, "Appopen failed to show: " + error.Message);
+        EndShow();
     }
 }

@@ -17,6 +17,8 @@ public sealed class ApplovinInterstitial : IntersitialAdUnit
         events.OnAdLoadedEvent += (_, _) => ThreadDispatcher.Enqueue(() => retryAttempt = 0);
         events.OnAdLoadFailedEvent += (_, _) => ThreadDispatcher.Enqueue(OnLoadFailed);
         events.OnAdHiddenEvent += (_, _) => ThreadDispatcher.Enqueue(OnHidden);
+        // a refused show leaves whatever MAX holds; a load asks for one where it holds none
+        events.OnAdDisplayFailedEvent += (_, _, _) => ThreadDispatcher.Enqueue(LoadInterstitial);
         events.OnAdRevenuePaidEvent += (_, info) => ThreadDispatcher.Enqueue(() => ApplovinRevenue.Report(AdFormat.Interstitial, info, placementName));
         LoadInterstitial();
     }

@@ -19,6 +19,8 @@ public sealed class ApplovinRewarded : RewardedAdUnit
         var events = MaxSdkCallbacks.Rewarded;
         events.OnAdLoadFailedEvent += (_, _) => ThreadDispatcher.Enqueue(OnLoadFailed);
         events.OnAdHiddenEvent += (_, _) => ThreadDispatcher.Enqueue(LoadRewarded);
+        // a refused show leaves whatever MAX holds; a load asks for one where it holds none
+        events.OnAdDisplayFailedEvent += (_, _, _) => ThreadDispatcher.Enqueue(LoadRewarded);
         events.OnAdRevenuePaidEvent += (_, info) => ThreadDispatcher.Enqueue(() => ApplovinRevenue.Report(AdFormat.Rewarded, info, placementName));
         events.OnAdReceivedRewardEvent += (_, _, _) => ThreadDispatcher.Enqueue(() => onRewardComplete?.Invoke());
         LoadRewarded();
