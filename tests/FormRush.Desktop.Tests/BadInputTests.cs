@@ -96,25 +96,57 @@ public class BadInputTests : IDisposable
         Assert.StartsWith(path + says, OneLine(output));
     }
 
+    /// <summary>
+    /// Every option naming a file or folder, the line it says of what is no regular file and its
+    /// exit code, given a device, a pipe and a folder (but a folder where one is asked for).
+    /// </summary>
+    public static TheoryData<string, string, int, string> FileOptions()
+    {
+        (string Line, string Says, int Code)[] options =
+        [
+            ("--headless --autoplay --frames 600 --data-dir {data} --ads-sandbox {file}", "--ads-sandbox: {file}: the file cannot be read: {kind}, not a regular file; the ads run with the defaults", 0),
+            ("--headless --autoplay --frames 600 --data-dir {data} --remote-config {file}", "Firebase Remote Config: fetch failed: {file}: {kind}, not a regular file", 0),
+            ("--events {file}", "--events: {file} cannot be read: {kind}, not a regular file", 2),
+            ("--frames 3 --data-dir {data} --screenshot {file}", "--screenshot {file}: {kind}, not a regular file (--help lists every option)", 2),
+            ("--headless --frames 3 --data-dir {file}", "--data-dir: the data folder {file} is a file, not a folder", 2),
+            ("--soak 1 --data-dir {file}", "--data-dir {file}: is a file, not a folder", 2),
+        ];
+        var cases = new TheoryData<string, string, int, string>();
+        foreach (var (line, says, code) in options)
+        foreach (var kind in new[] { "a device", "a pipe", "a folder" })
+            if (!(kind == "a folder" && line.Contains("--data-dir {file}"))) cases.Add(line, says, code, kind);
+        return cases;
+    }
+
     [Theory]
-    [InlineData("/dev/zero", "a device")]
-    [InlineData("{fifo}", "a pipe")]
-    [InlineData("{folder}", "a folder")]
-    public void A_file_option_naming_what_is_no_regular_file_is_one_line_and_never_a_hang_or_a_trace(string name, string kind)
+    [MemberData(nameof(FileOptions))]
+    public void A_file_option_naming_what_is_no_regular_file_is_one_line_and_never_a_hang_or_a_trace(string line, string says, int exitCode, string kind)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fifo = Path.Combine(game.Folder, "pipe");
-        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(fifo, Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
-        var file = name.Replace("{fifo}", fifo).Replace("{folder}", game.Folder);
+        var picture = line.Contains("--screenshot");
+        var file = kind switch
+        {
+            "a device" when picture => Linked(Path.Combine(game.Folder, "zero.png"), "/dev/zero"),
+            "a device" => "/dev/zero",
+            "a pipe" => Pipe(Path.Combine(game.Folder, "pipe.png")),
+            _ => Directory.CreateDirectory(Path.Combine(game.Folder, "folder.png")).FullName,
+        };
+        string Fill(string text) => text.Replace("{data}", Data).Replace("{file}", file).Replace("{kind}", kind);
 
-        var (code, output) = game.Run($"--headless --autoplay --frames 600 --data-dir {Data} --ads-sandbox {file} --remote-config {file}", timeoutSeconds: 60);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Contains($"--ads-sandbox: {file}: the file cannot be read: {kind}, not a regular file; the ads run with the defaults", output);
-        Assert.Contains($"Firebase Remote Config: fetch failed: {file}: {kind}, not a regular file", output);
+        var (code, output) = game.Run(Fill(line), new Dictionary<string, string?> { ["DISPLAY"] = ":0" }, timeoutSeconds: 60);
+
+        Assert.True(code == exitCode, $"exit {code}: {output}");
+        if (exitCode == 0) Assert.Contains(Fill(says), output);
+        else Assert.Equal(Fill(says), OneLine(output));
         Assert.DoesNotContain("Exception", output);
+    }
 
-        (code, output) = game.Run($"--events {file}", timeoutSeconds: 60);
-        Assert.Equal((2, $"--events: {file} cannot be read: {kind}, not a regular file"), (code, OneLine(output)));
+    private static string Linked(string link, string target) => File.CreateSymbolicLink(link, target).FullName;
+
+    private static string Pipe(string path)
+    {
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
+        return path;
     }
 
     /// <summary>A whole new text, or the first stretch's length or delay replaced.</summary>

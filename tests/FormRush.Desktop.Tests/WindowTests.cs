@@ -32,6 +32,22 @@ public class WindowTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    [DisplayFact(OnASmallDisk = true)]
+    public void A_screenshot_a_full_disk_refuses_is_said_to_have_failed_not_to_be_written()
+    {
+        using var disk = new Engine.Tests.Storage.SmallDisk(64);
+        disk.Fill();
+        using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(Scenes.Start);
+        var png = Path.Combine(disk.Folder, "shot.png");
+
+        using (var window = new GameWindow(test.Host)) Assert.False(window.Run(3, png));
+
+        Assert.Contains($"Screenshot could not be written to {png}: No space left on device", test.Messages(LogType.Error));
+        Assert.DoesNotContain(test.Log, l => l.Message.StartsWith("Screenshot written", StringComparison.Ordinal));
+    }
+
     [DisplayFact]
     public unsafe void A_resized_window_keeps_the_portrait_view_whole_in_the_middle_with_bars_beside_it()
     {

@@ -99,7 +99,7 @@ public sealed class LaunchCommand
     /// <summary>Why the picture cannot be written at <paramref name="file"/>; null when it can. Only the file's own folder may be made.</summary>
     private static string? ScreenshotPlace(string file)
     {
-        if (Directory.Exists(file)) return "is a folder";
+        if (Engine.OutsideFile.NotRegularKind(file) is { } kind) return $"{kind}, not a regular file";
         var folder = Path.GetDirectoryName(file)!;
         if (File.Exists(folder)) return $"{folder} is a file, not a folder";
         var above = Path.GetDirectoryName(folder);

@@ -192,10 +192,28 @@ internal sealed class GameWindow : IDisposable
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = LoadImageFromScreen();
-        screenshotWritten = ExportImage(image, path);
-        UnloadImage(image);
-        if (screenshotWritten) Debug.Log($"Screenshot written to {path}");
-        else Debug.LogError($"Screenshot could not be written to {path}");
+        try
+        {
+            // the picture is written here, not by the library, which takes a write a full disk cut short for a success
+            OutsideFile.WriteAllBytes(path, Png(image));
+            screenshotWritten = true;
+            Debug.Log($"Screenshot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
+        }
+        finally { UnloadImage(image); }
+    }
+
+    private static unsafe byte[] Png(Raylib_cs.Image image)
+    {
+        int size;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png == null) throw new IOException("the picture could not be encoded as a PNG");
+        try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+        finally { MemFree(png); }
     }
 
     public void Dispose()

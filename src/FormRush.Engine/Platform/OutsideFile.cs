@@ -1,13 +1,13 @@
-using Microsoft.Win32.SafeHandles;
 using Mono.Unix.Native;
 
 namespace FormRush.Engine;
 
 /// <summary>
-/// Opens the files the game reads from outside (settings, content, journals): only a regular
-/// file, since a folder is refused by the reader in words no player understands, a device such
-/// as /dev/zero never ends and a pipe blocks for ever; and a whole file's text only up to a
-/// limit. A refusal is an <see cref="IOException"/> whose message says what the file is instead.
+/// Opens the files the game reads from outside (settings, content, journals) and the ones a
+/// player names for it to write (a screenshot): only a regular file, since a folder is refused by
+/// the reader in words no player understands, a device such as /dev/zero never ends (or swallows
+/// what is written) and a pipe blocks for ever; and a whole file's text only up to a limit. A
+/// refusal is an <see cref="IOException"/> whose message says what the file is instead.
 /// </summary>
 public static class OutsideFile
 {
@@ -43,32 +43,45 @@ public static class OutsideFile
             if (Directory.Exists(path)) throw new IOException(NotRegular("a folder"));
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
-        int fd;
-        Errno errno = 0;
-        // without blocking, so a pipe with no writer opens at once and is refused below
-        do fd = Syscall.open(path, OpenFlags.O_RDONLY | OpenFlags.O_NONBLOCK | OpenFlags.O_CLOEXEC);
-        while (fd < 0 && (errno = Stdlib.GetLastError()) == Errno.EINTR);
-        if (fd < 0) throw Failure(path, errno);
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        try
+        // a pipe with no writer opens at once and is refused as what it is
+        var (handle, _) = RegularFile.Open(path, OpenFlags.O_RDONLY, 0, errno => Failure(path, errno, "read"), kind => new IOException(NotRegular(kind)));
+        return new FileStream(handle, FileAccess.Read);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>, a file the player
+    /// named (a screenshot): a link is followed, as the player meant it, but only a regular file is
+    /// written, so a pipe cannot hold the game and a device cannot take the bytes as if it kept them.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (OperatingSystem.IsWindows())
         {
-            if (Syscall.fstat(fd, out var status) < 0) throw new IOException("cannot be examined", (int)Stdlib.GetLastError());
-            if (FileKind.NotRegular(status.st_mode) is { } kind) throw new IOException(NotRegular(kind));
-            return new FileStream(handle, FileAccess.Read);
+            if (Directory.Exists(path)) throw new IOException(NotRegular("a folder"));
+            File.WriteAllBytes(path, bytes);
+            return;
         }
-        catch
-        {
-            handle.Dispose();
-            throw;
-        }
+        const FilePermissions readableByAll = FilePermissions.S_IRUSR | FilePermissions.S_IWUSR | FilePermissions.S_IRGRP | FilePermissions.S_IWGRP | FilePermissions.S_IROTH | FilePermissions.S_IWOTH;
+        var (handle, _) = RegularFile.Open(path, OpenFlags.O_WRONLY | OpenFlags.O_CREAT, readableByAll, errno => Failure(path, errno, "written"), kind => new IOException(NotRegular(kind)));
+        // unbuffered, so a full disk's error is thrown by the write and not lost in a close
+        using var file = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        file.SetLength(0);
+        file.Write(bytes);
+    }
+
+    /// <summary>What <paramref name="path"/> is, following links, when it is there and not a regular file: "a folder", "a pipe", "a socket" or "a device"; otherwise null.</summary>
+    public static string? NotRegularKind(string path)
+    {
+        if (OperatingSystem.IsWindows()) return Directory.Exists(path) ? "a folder" : null;
+        return Syscall.stat(path, out var status) == 0 ? FileKind.NotRegular(status.st_mode) : null;
     }
 
     private static string NotRegular(string what) => $"{what}, not a regular file";
 
-    private static Exception Failure(string path, Errno errno) => errno switch
+    private static Exception Failure(string path, Errno errno, string done) => errno switch
     {
         Errno.ENOENT or Errno.ENOTDIR => new FileNotFoundException("does not exist", path),
-        Errno.EACCES or Errno.EPERM => new UnauthorizedAccessException("cannot be read: permission denied"),
+        Errno.EACCES or Errno.EPERM => new UnauthorizedAccessException($"cannot be {done}: permission denied"),
         _ => new IOException(Stdlib.strerror(errno), (int)errno),
     };
 }

@@ -1,4 +1,3 @@
-using Microsoft.Win32.SafeHandles;
 using Mono.Unix.Native;
 
 namespace FormRush.Engine;
@@ -30,21 +29,13 @@ public static class PrivateFile
             RefuseUnlessRegular(path);
             return new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize);
         }
-        var flags = OpenFlags.O_WRONLY | OpenFlags.O_CREAT | OpenFlags.O_NOFOLLOW | OpenFlags.O_CLOEXEC | OpenFlags.O_NONBLOCK
+        var flags = OpenFlags.O_WRONLY | OpenFlags.O_CREAT | OpenFlags.O_NOFOLLOW
             | (mode == FileMode.Create ? OpenFlags.O_TRUNC : 0) | (mode == FileMode.Append ? OpenFlags.O_APPEND : 0);
-        int fd;
-        Errno errno = 0;
-        // the error is read once: reading it calls into the native library, which clears it
-        do fd = Syscall.open(path, flags, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR);
-        while (fd < 0 && (errno = Stdlib.GetLastError()) == Errno.EINTR);
-        if (fd < 0) throw Failure(path, errno);
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var (handle, status) = RegularFile.Open(path, flags, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR, errno => Failure(path, errno), kind => new IOException(Refusal(path, kind)));
         try
         {
-            if (Syscall.fstat(fd, out var status) < 0) throw new IOException($"{path} cannot be examined", (int)Stdlib.GetLastError());
-            if (FileKind.NotRegular(status.st_mode) is { } kind) throw new IOException(Refusal(path, kind));
             // a file an earlier version made readable by others is the player's alone from now on
-            if ((status.st_mode & (FilePermissions.S_IRWXG | FilePermissions.S_IRWXO)) != 0 && status.st_uid == Syscall.getuid()) Syscall.fchmod(fd, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR);
+            if ((status.st_mode & (FilePermissions.S_IRWXG | FilePermissions.S_IRWXO)) != 0 && status.st_uid == Syscall.getuid()) Syscall.fchmod((int)handle.DangerousGetHandle(), FilePermissions.S_IRUSR | FilePermissions.S_IWUSR);
             var stream = new FileStream(handle, FileAccess.Write, bufferSize);
             if (mode == FileMode.Append) stream.Seek(0, SeekOrigin.End);
             return stream;
