@@ -241,18 +241,26 @@ public class PlayerPrefsTests : IDisposable
             {
                 PlayerPrefs.SetInt("coins", 130);
                 WriteInFrame(host, () => PlayerPrefs.SetInt("level", 2));
-                host.Seconds(3);
+                host.Seconds(7);
+                // a level ends while the store is still held: its save waits with the values
+                WriteInFrame(host, () =>
+                {
+                    PlayerPrefs.SetInt("level", 3);
+                    PlayerPrefs.Save();
+                });
+                host.Seconds(8);
                 Assert.Equal(130, PlayerPrefs.GetInt("coins"));
             }
             Assert.Equal(120L, FileValue("coins"));
             host.Seconds(1.1f);
             Assert.Equal(130L, FileValue("coins"));
-            Assert.Equal(2L, FileValue("level"));
+            Assert.Equal(3L, FileValue("level"));
             Assert.Equal([(LogType.Warning, "is locked by another program"), (LogType.Log, "is saved to again")], Said(host));
+            Assert.Equal(0, new FileInfo(StorePath + "-wal").Length);
         }
         using var after = new TestHost(dataDirectory: dataDir);
         Assert.Equal(130, PlayerPrefs.GetInt("coins"));
-        Assert.Equal(2, PlayerPrefs.GetInt("level"));
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
     }
 
     [Fact]
