@@ -87,7 +87,7 @@ public sealed class LaunchCommand
         Offline = result.GetValue(offline),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
         AdsSandboxFile = result.GetValue(adsSandbox) is { } sandbox ? Path.GetFullPath(sandbox) : null,
-        Race = race.Bind(result) is { Simulate: not null } simulation && result.GetValue(seed) is int first ? simulation with { FirstSeed = first } : race.Bind(result),
+        Race = race.Bind(result) is var bound && (bound.Simulate != null || bound.Balance != null) && result.GetValue(seed) is int first ? bound with { FirstSeed = first } : bound,
         ConsentRegion = result.GetValue(consentRegion) switch { "eea" => Sdk.Ump.ConsentRegion.Regulated, "other" => Sdk.Ump.ConsentRegion.Other, _ => null },
         ConsentChoice = result.GetValue(consentChoice) switch { "accept" => ConsentAnswer.Accept, "refuse" => ConsentAnswer.Refuse, _ => null },
         Scene = result.GetValue(scene),
@@ -120,7 +120,7 @@ public sealed class LaunchCommand
                 if (r.GetResult(other) is { Implicit: false }) r.AddError($"--soak runs its own headless session with its own faults: drop {other.Name}");
             if (r.GetResult(race.Simulate) is { Implicit: false }) r.AddError("--soak and --simulate are two different runs: choose one");
         }
-        if (r.GetResult(race.Simulate) is { Implicit: false } && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
+        if ((r.GetResult(race.Simulate) is { Implicit: false } || r.GetResult(race.Balance) is { Implicit: false }) && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
             r.AddError($"--seed {first} with --seeds {r.GetValue(race.Seeds)}: the last seed would pass {int.MaxValue}");
         var shot = r.GetResult(screenshot);
         if (shot == null) return;

@@ -15,6 +15,8 @@ public sealed record RaceLaunch
     /// <summary>"old" or "new" when the command line names a list; null leaves the race scene to the remote switch and the simulation to the old list.</summary>
     public string? List { get; init; }
     public int Seeds { get; init; } = 1;
+    /// <summary>The folder --balance writes its report into; null when no report is asked for.</summary>
+    public string? Balance { get; init; }
     /// <summary>The seed of a simulation's first race of each level (--seed); the next take the seeds after it.</summary>
     public int FirstSeed { get; init; } = 1;
     /// <summary>The fixed frame time of a simulated race, in seconds.</summary>

@@ -23,6 +23,8 @@ public sealed class RaceOptions
     public Option Simulate => simulate;
 
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
+    private readonly Option<string?> balance = new("--balance") { Description = $"Race both level lists over a grid of reactions, seeds and the human profile (default {FormRush.Desktop.Balance.BalanceGrid.DefaultSeeds} seeds) and write the balance report into DIR", HelpName = "DIR" };
+    public Option Balance => balance;
     private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new, or with --simulate both (default: the remote switch; old for --simulate)" };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
@@ -47,7 +49,7 @@ public sealed class RaceOptions
 
     public void AddTo(RootCommand root, Option frames, Option screenshot)
     {
-        foreach (var option in new Option[] { level, autoplay, simulate, list, seeds, json, frameTime, jobs }) root.Options.Add(option);
+        foreach (var option in new Option[] { level, autoplay, simulate, balance, list, seeds, json, frameTime, jobs }) root.Options.Add(option);
         list.AcceptOnlyFromAmong(LevelLists.OldFolder, LevelLists.NewFolder, SimulationCommand.BothLists);
         level.Validators.Add(r => { if (LastInt(r) < 0) r.AddError("--level must be 0 or more"); });
         seeds.Validators.Add(r => { if (LastInt(r) is < 1 or > MaxSeeds) r.AddError($"--seeds must be 1 or more and at most {MaxSeeds}"); });
@@ -66,17 +68,25 @@ public sealed class RaceOptions
         {
             if (r.Tokens.Count > 0 && !LevelRange.TryParse(r.Tokens[^1].Value, out _, out var why)) r.AddError($"--simulate {why}");
         });
+        balance.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[^1].Value)) r.AddError("--balance needs a folder"); });
         root.Validators.Add(r =>
         {
-            bool simulating = Given(r, simulate);
-            if (!simulating && Given(r, seeds)) r.AddError("--seeds needs --simulate");
+            if (!Given(r, balance)) return;
+            if (Given(r, simulate)) r.AddError("--balance races its own grid: drop --simulate");
+            foreach (var other in new Option[] { level, autoplay, json, frameTime, frames, screenshot })
+                if (Given(r, other)) r.AddError($"--balance races its own grid of players at the usual frame time: drop {other.Name}");
+        });
+        root.Validators.Add(r =>
+        {
+            bool simulating = Given(r, simulate) || Given(r, balance);
+            if (!simulating && Given(r, seeds)) r.AddError("--seeds needs --simulate or --balance");
             if (!simulating && Given(r, json)) r.AddError("--json needs --simulate");
             if (!simulating && Given(r, frameTime)) r.AddError("--frame-time needs --simulate");
-            if (!simulating && Given(r, jobs)) r.AddError("--jobs needs --simulate");
-            if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate");
+            if (!simulating && Given(r, jobs)) r.AddError("--jobs needs --simulate or --balance");
+            if (!simulating && !Given(r, level) && Given(r, list)) r.AddError("--list needs --level or --simulate (or --balance)");
             if (!simulating && r.GetValue(list) == SimulationCommand.BothLists) r.AddError("--list both needs --simulate: a race plays one list");
-            if (simulating && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
-            if (simulating && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
+            if (Given(r, simulate) && Given(r, level)) r.AddError("--simulate races its own range of levels: drop --level");
+            if (Given(r, simulate) && (Given(r, frames) || Given(r, screenshot))) r.AddError("--simulate runs headless until every race is over: drop --frames and --screenshot");
         });
     }
 
@@ -93,7 +103,9 @@ public sealed class RaceOptions
             AutoplayWrongShapes = human ? PlayerAutopilot.HumanWrongShapes : 0f,
             Simulate = result.GetValue(simulate) is { } range && LevelRange.TryParse(range, out var parsed, out _) ? parsed : null,
             List = result.GetValue(list),
-            Seeds = result.GetValue(seeds),
+            // the balance report's win rates need more than one race a level unless told otherwise
+            Seeds = result.GetValue(balance) != null && result.GetResult(seeds) is not { Implicit: false } ? FormRush.Desktop.Balance.BalanceGrid.DefaultSeeds : result.GetValue(seeds),
+            Balance = result.GetValue(balance),
             Json = result.GetValue(json),
             FrameTime = result.GetValue(frameTime),
             Jobs = result.GetValue(jobs),

@@ -21,8 +21,12 @@ public static class RaceSimulation
     /// <summary>Frames longer than this are cut short by the engine, so the race clock would run ahead of the world's.</summary>
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
 
-    /// <summary>Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds has not finished.</summary>
-    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null, float wrongShapes = 0f) =>
+    /// <summary>
+    /// Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds
+    /// has not finished. With <paramref name="untilWinner"/> the race ends with the first racer over
+    /// the line, and the others count as not finished.
+    /// </summary>
+    public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null, float wrongShapes = 0f, bool untilWinner = false) =>
         Headless(seed, contentDirectory, host =>
         {
             LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction, AutoplayWrongShapes = wrongShapes });
@@ -30,7 +34,7 @@ public static class RaceSimulation
             FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(LevelRaceScene.Name);
             host.RunFrame(frameTime);
-            return Race(host, list, level, seed, frameTime, timeLimit);
+            return Race(host, list, level, seed, frameTime, timeLimit, untilWinner);
         });
 
     /// <summary>Runs <paramref name="run"/> in a headless host of its own that keeps its progress in a throw-away data folder, never the player's.</summary>
@@ -57,7 +61,7 @@ public static class RaceSimulation
         }
     }
 
-    private static RaceResult Race(EngineHost host, string list, int level, int seed, float frameTime, float timeLimit)
+    private static RaceResult Race(EngineHost host, string list, int level, int seed, float frameTime, float timeLimit, bool untilWinner)
     {
         int restarts = 0;
         GameManager? manager = null;
@@ -85,7 +89,7 @@ public static class RaceSimulation
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
                 if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
-            if (times.All(t => t != null) || clock >= timeLimit || frame >= budget || EndedStranded(racers, times)) break;
+            if (times.All(t => t != null) || (untilWinner && times.Any(t => t != null)) || clock >= timeLimit || frame >= budget || EndedStranded(racers, times)) break;
             host.RunFrame(frameTime);
             if (racing) racingFrames++;
         }

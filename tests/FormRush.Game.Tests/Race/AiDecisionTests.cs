@@ -1,5 +1,6 @@
 using FormRush.Game.Race.Opponents;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Race.Track;
 
 namespace FormRush.Game.Tests.Race;
 
@@ -12,6 +13,27 @@ public class AiDecisionTests
         f.Step();
         h.isStartMovement = true;
         return (f, h, h.CurrentShape!.GetComponent<AiDecision>()!);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_levels_pace_scales_only_the_opponents_speeds_and_bounds_their_random_delays(bool ai)
+    {
+        using var f = new RaceFixture();
+        var paced = f.Racer(ai, pace: new OpponentPace(Speed: 0.5f, MinDelay: 1f, MaxDelay: 1.2f));
+        var usual = f.Racer(ai, lane: 4f);
+        f.Step();
+        float factor = ai ? 0.5f : 1f;
+        Assert.Equal(usual.VehicleSpeeds.Select(s => s * factor), paced.VehicleSpeeds);
+        Assert.Equal(usual.CurrentShape!.GetComponent<PlayerController>()!.roadSpeed * factor, paced.CurrentShape!.GetComponent<PlayerController>()!.roadSpeed);
+        if (!ai) return;
+        var decision = paced.CurrentShape.GetComponent<AiDecision>()!;
+        for (int i = 0; i < 20; i++)
+        {
+            decision.RandomWallCheck(3);
+            Assert.InRange(decision.changeShapeTimer, 1f, 1.2f);
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Race;
 
 namespace FormRush.Game.Tests.Race;
@@ -38,10 +39,10 @@ public sealed class RaceFixture : IDisposable
         return road;
     }
 
-    public PlayerHandler Racer(bool ai = false, float lane = 0f, float z = 0f)
+    public PlayerHandler Racer(bool ai = false, float lane = 0f, float z = 0f, OpponentPace? pace = null)
     {
         var tuning = Tuning.racers.First(r => r.isAiVehicle == ai) with { lane = lane, speedScale = 1f };
-        var h = RacerBuilder.Build(Tuning, tuning, new Vector3(lane, 0f, z));
+        var h = RacerBuilder.Build(Tuning, tuning, new Vector3(lane, 0f, z), pace ?? OpponentPace.Default);
         h.manager = Manager;
         if (ai) Manager._aiHandler_1 ??= h;
         else Manager._playerHandler = h;

@@ -28,9 +28,12 @@ public sealed class AiDecision : Behaviour
         isNoWallInFront, isWallClimb, isGliding, isOnBridge, isNotOnBridge, isStuckDueToHurdel, isStuckDueToContainer,
         isRoadBridge, isOnSnow, isSnowOut, isOnSand, isSandOut, isOnRailTrackEnter, isOnRailTrackExit, isOnCabelEnter, isOnCabelExit;
     public int ShapeNo;
+    /// <summary>The range a random delay is drawn from: the level's opponents may be quicker or slower to decide.</summary>
+    public float minRandomDelay;
+    public float maxRandomDelay = MaxRandomDelay;
 
-    private static float RandomDelay() => Random.Range(0f, MaxRandomDelay);
-    private static float GivenOrRandom(float given) => given == 0f ? RandomDelay() : given;
+    private float RandomDelay() => Random.Range(minRandomDelay, maxRandomDelay);
+    private float GivenOrRandom(float given) => given == 0f ? RandomDelay() : given;
 
     public void RandomRoadCheckForCar(float _shapeTimer, int _shapeNo) => Plan(_shapeNo, GivenOrRandom(_shapeTimer), ref isRoadPlatform);
     public void RandomStairCheckForCharacter(int _shapeNo) => Plan(_shapeNo, RandomDelay(), ref isStuckOnStairs);

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using System.Globalization;
 using System.Text.Json;
 
 namespace FormRush.Game.Race.Track;
@@ -23,6 +24,8 @@ public static class LevelLoader
     public const float MaxShapeTimer = 10f;
     /// <summary>The most stretches a level may have: the longest shipped level has 21, and every stretch costs each frame of the race.</summary>
     public const int MaxStretches = 200;
+    /// <summary>The most a level may speed its opponents up: at twice their pace no shape of the player's keeps up.</summary>
+    public const float MaxOpponentSpeed = 2f;
 
     private static readonly JsonDocumentOptions documentOptions = new()
     {
@@ -57,6 +60,7 @@ public static class LevelLoader
         int[]? slots = null;
         var offered = new bool[ShapeOffers.Fields.Length];
         int superHeroNo = 0;
+        var pace = OpponentPace.Default;
         JsonElement? stretchArray = null;
         foreach (var p in root.EnumerateObject())
         {
@@ -67,6 +71,9 @@ public static class LevelLoader
                 case "VehicleIndex": slots = ReadSlots(level, p.Value); break;
                 case "superHeroNo": superHeroNo = level.Int(p); break;
                 case "stretches": stretchArray = p.Value; break;
+                case "opponentSpeed": pace = pace with { Speed = level.Float(p) }; break;
+                case "opponentDelayMin": pace = pace with { MinDelay = level.Float(p) }; break;
+                case "opponentDelayMax": pace = pace with { MaxDelay = level.Float(p) }; break;
                 default: throw level.Fault($"unknown field '{p.Name}'");
             }
         }
@@ -77,6 +84,7 @@ public static class LevelLoader
         for (int i = 0; i < ShapeOffers.Fields.Length; i++)
             if (offered[i] && !slots.Contains((int)ShapeOffers.Fields[i].Shape))
                 throw level.Fault($"{ShapeOffers.Fields[i].Field} is set but no slot holds shape {(int)ShapeOffers.Fields[i].Shape}");
+        CheckPace(level, pace);
         if (stretchArray is not { ValueKind: JsonValueKind.Array } array || array.GetArrayLength() == 0)
             throw level.Fault("stretches is missing or empty");
         if (array.GetArrayLength() > MaxStretches)
@@ -99,7 +107,18 @@ public static class LevelLoader
             stretches.Add(stretch);
         }
 
-        return new LevelSpec(file, slots, offers, superHeroNo, stretches);
+        return new LevelSpec(file, slots, offers, superHeroNo, stretches) { Opponents = pace };
+    }
+
+    private static void CheckPace(Context level, OpponentPace pace)
+    {
+        if (!(pace.Speed > 0f && pace.Speed <= MaxOpponentSpeed))
+            throw level.Fault(string.Create(CultureInfo.InvariantCulture, $"opponentSpeed {pace.Speed} is outside (0, {MaxOpponentSpeed}]"));
+        if (pace.MinDelay < 0f) throw level.Fault(string.Create(CultureInfo.InvariantCulture, $"opponentDelayMin {pace.MinDelay} is negative"));
+        if (pace.MaxDelay < pace.MinDelay)
+            throw level.Fault(string.Create(CultureInfo.InvariantCulture, $"opponentDelayMax {pace.MaxDelay} is below opponentDelayMin {pace.MinDelay}"));
+        if (pace.MaxDelay > MaxShapeTimer)
+            throw level.Fault(string.Create(CultureInfo.InvariantCulture, $"opponentDelayMax {pace.MaxDelay} is more than {MaxShapeTimer} s: the opponents would stand still"));
     }
 
     private static int[] ReadSlots(Context level, JsonElement value)

@@ -11,6 +11,9 @@ public sealed record LevelSpec(
     int superHeroNo,
     IReadOnlyList<StretchSpec> Stretches)
 {
+    /// <summary>How fast the opponents run and how long they take to decide on this level.</summary>
+    public OpponentPace Opponents { get; init; } = OpponentPace.Default;
+
     /// <summary>Track length from the start line to the finish line.</summary>
     public float Length => Stretches.Sum(s => s.Length);
 }

@@ -25,10 +25,10 @@ public static class RaceBuilder
     /// controller starts play. The caller puts the level into the controller's level lists.
     /// </summary>
     public static RaceSetup Build(LevelSpec design, string name) =>
-        Build(lanes => TrackBuilder.CreateLevel(TrackLayout.Lay(design, lanes), name));
+        Build(lanes => TrackBuilder.CreateLevel(TrackLayout.Lay(design, lanes), name), design.Opponents);
 
-    /// <summary>A race on the level <paramref name="layLevel"/> makes for the racers' lanes.</summary>
-    public static RaceSetup Build(Func<IReadOnlyList<float>, LevelsData> layLevel)
+    /// <summary>A race on the level <paramref name="layLevel"/> makes for the racers' lanes, its opponents at <paramref name="pace"/>.</summary>
+    public static RaceSetup Build(Func<IReadOnlyList<float>, LevelsData> layLevel, OpponentPace? pace = null)
     {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -42,7 +42,7 @@ public static class RaceBuilder
         EnsureTelemetry();
 
         var rig = CameraRig(out var speedLines);
-        var racers = tuning.racers.Select(r => (Tuning: r, Handler: RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z)))).ToArray();
+        var racers = tuning.racers.Select(r => (Tuning: r, Handler: RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z), pace ?? OpponentPace.Default))).ToArray();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var canvas = RaceScreen.Build(gm, tuning);
         var effects = new RacerEffectTemplates();

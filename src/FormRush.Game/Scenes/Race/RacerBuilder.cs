@@ -4,6 +4,7 @@ using FormRush.Game.Race;
 using FormRush.Game.Race.Opponents;
 using FormRush.Game.Race.Props;
 using FormRush.Game.Race.Racer;
+using FormRush.Game.Race.Track;
 
 namespace FormRush.Game.Scenes.Race;
 
@@ -28,8 +29,9 @@ public static class RacerBuilder
     /// <summary>The riding runner's model height out of water.</summary>
     public const float RiderHeight = 0.811f;
 
-    public static PlayerHandler Build(RaceTuning tuning, RacerTuning racer, Vector3 start, Transform? parent = null)
+    public static PlayerHandler Build(RaceTuning tuning, RacerTuning racer, Vector3 start, OpponentPace pace, Transform? parent = null)
     {
+        if (racer.isAiVehicle) racer = racer with { speedScale = racer.speedScale * pace.Speed };
         var root = new GameObject($"Racer {racer.name}");
         if (parent != null) root.transform.SetParent(parent, false);
         var handler = root.AddComponent<PlayerHandler>();
@@ -39,7 +41,7 @@ public static class RacerBuilder
         var runner = ShapeAnimations.Runner();
         var vehicle = ShapeAnimations.Vehicle();
         handler.Shapes = tuning.shapes
-            .Select(s => Shape(handler, s, racer, start, s.Kind == ShapeKind.Character ? runner : vehicle))
+            .Select(s => Shape(handler, s, racer, start, s.Kind == ShapeKind.Character ? runner : vehicle, pace))
             .ToArray();
         for (int i = 1; i < handler.Shapes.Length; i++) handler.Shapes[i].SetActive(false);
 
@@ -51,7 +53,7 @@ public static class RacerBuilder
         return handler;
     }
 
-    private static GameObject Shape(PlayerHandler handler, ShapeTuning s, RacerTuning racer, Vector3 start, AnimatorController animations)
+    private static GameObject Shape(PlayerHandler handler, ShapeTuning s, RacerTuning racer, Vector3 start, AnimatorController animations, OpponentPace pace)
     {
         var go = new GameObject($"{racer.name} {s.name}") { layer = LayerMask.Racer };
         go.transform.SetParent(handler.transform, false);
@@ -149,6 +151,8 @@ public static class RacerBuilder
             ai.handler = handler;
             ai.isBoat = s.Kind is not (ShapeKind.Boat or ShapeKind.Cable or ShapeKind.Helicopter or ShapeKind.Glider);
             ai.boatNo = (int)VehicleType.Boat;
+            ai.minRandomDelay = pace.MinDelay;
+            ai.maxRandomDelay = pace.MaxDelay;
         }
         return go;
     }

@@ -42,6 +42,11 @@ public class LevelLoaderTests
         { "drill offered without its slot", Level("""{"kind": "road", "length": 30}""", extra: "\"canUseDrill\": true,"), null, "canUseDrill is set but no slot holds shape 5" },
         { "superhero outside 16-20", Level("""{"kind": "road", "length": 30}""", extra: "\"superHeroNo\": 3,"), null, "superHeroNo 3 is neither 0 nor a superhero shape 16-20" },
         { "unknown level field", Level("""{"kind": "road", "length": 30}""", extra: "\"speed\": 3,"), null, "unknown field 'speed'" },
+        { "opponents standing still", Level("""{"kind": "road", "length": 30}""", extra: "\"opponentSpeed\": 0,"), null, "opponentSpeed 0 is outside (0, 2]" },
+        { "opponents out of reach", Level("""{"kind": "road", "length": 30}""", extra: "\"opponentSpeed\": 2.5,"), null, "opponentSpeed 2.5 is outside (0, 2]" },
+        { "negative opponent delay", Level("""{"kind": "road", "length": 30}""", extra: "\"opponentDelayMin\": -0.5,"), null, "opponentDelayMin -0.5 is negative" },
+        { "opponent delays the wrong way round", Level("""{"kind": "road", "length": 30}""", extra: "\"opponentDelayMin\": 2, \"opponentDelayMax\": 1,"), null, "opponentDelayMax 1 is below opponentDelayMin 2" },
+        { "opponent delay no one would wait out", Level("""{"kind": "road", "length": 30}""", extra: "\"opponentDelayMax\": 30,"), null, "opponentDelayMax 30 is more than 10 s" },
         { "no stretches", Level(""), null, "stretches is missing or empty" },
         { "more stretches than a frame can carry", Level(string.Join(", ", Enumerable.Repeat("""{"kind": "road", "length": 30}""", LevelLoader.MaxStretches + 1))), null, "stretches lists 201, more than the 200 a level may have" },
         { "no slots", """{ "stretches": [ {"kind": "road", "length": 30} ] }""", null, "VehicleIndex is missing" },
@@ -100,5 +105,13 @@ public class LevelLoaderTests
             ],
             level.Stretches);
         Assert.Equal(143.5f, level.Length);
+        Assert.Equal(OpponentPace.Default, level.Opponents);
+    }
+
+    [Fact]
+    public void A_level_sets_its_opponents_pace()
+    {
+        var level = LevelLoader.Parse(File, Level("""{"kind": "road", "length": 30}""", extra: "\"opponentSpeed\": 0.8, \"opponentDelayMin\": 0.5, \"opponentDelayMax\": 1.5,"));
+        Assert.Equal(new OpponentPace(0.8f, 0.5f, 1.5f), level.Opponents);
     }
 }
