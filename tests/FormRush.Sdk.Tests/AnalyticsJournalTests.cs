@@ -77,14 +77,21 @@ public class AnalyticsJournalTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => refusals.Rate = float.NaN);
     }
 
-    [Fact]
-    public void A_journal_that_is_a_link_is_refused_and_its_target_left_alone()
+    [Theory]
+    [InlineData("the journal")]
+    [InlineData("its folder")]
+    public void A_journal_or_its_folder_that_is_a_link_is_refused_and_the_target_left_alone(string linked)
     {
-        var target = Path.Combine(host.DataDirectory, "precious.txt");
-        File.WriteAllText(target, "precious");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(host.DataDirectory, "elsewhere")).FullName;
         var journal = AnalyticsJournal.PathOf(FirebaseAnalytics.JournalFile);
-        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
-        File.CreateSymbolicLink(journal, target);
+        var target = Path.Combine(elsewhere, Path.GetFileName(journal));
+        File.WriteAllText(target, "precious");
+        if (linked == "the journal")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
+            File.CreateSymbolicLink(journal, target);
+        }
+        else Directory.CreateSymbolicLink(Path.GetDirectoryName(journal)!, elsewhere);
 
         FirebaseAnalytics.LogEvent("Shop");
         FirebaseAnalytics.LogEvent("Shop");

@@ -20,6 +20,20 @@ public static class PrivateFile
         else Directory.CreateDirectory(folder, OwnerOnlyFolder);
     }
 
+    /// <summary>
+    /// Makes <paramref name="folder"/>, a folder of the game's own inside the data folder, as
+    /// <see cref="CreateFolder"/> does; a link by its name is refused, since every file written in
+    /// it would land in the folder the link names.
+    /// </summary>
+    public static void CreateOwnFolder(string folder)
+    {
+        bool link = OperatingSystem.IsWindows()
+            ? new DirectoryInfo(folder).LinkTarget != null
+            : Syscall.lstat(folder, out var status) == 0 && (status.st_mode & FilePermissions.S_IFMT) == FilePermissions.S_IFLNK;
+        if (link) throw new IOException(Refusal(folder, "a link"));
+        CreateFolder(folder);
+    }
+
     /// <summary>Opens <paramref name="path"/> for writing: <see cref="FileMode.Create"/> empties it, <see cref="FileMode.Append"/> writes at its end, <see cref="FileMode.OpenOrCreate"/> keeps it.</summary>
     public static FileStream OpenWrite(string path, FileMode mode, int bufferSize = 4096)
     {

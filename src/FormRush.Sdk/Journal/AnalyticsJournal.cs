@@ -57,7 +57,7 @@ public static class AnalyticsJournal
             try
             {
                 if (refusals.RefuseNext()) throw new IOException("the write was refused");
-                PrivateFile.CreateFolder(Path.GetDirectoryName(path)!);
+                PrivateFile.CreateOwnFolder(Path.GetDirectoryName(path)!);
                 using var file = PrivateFile.OpenWrite(path, FileMode.Append, bufferSize: 0);
                 if (!writers.appenders.TryGetValue(fileName, out var appender)) writers.appenders[fileName] = appender = new LineAppender();
                 appender.Append(file, buffer.WrittenSpan, faults);
