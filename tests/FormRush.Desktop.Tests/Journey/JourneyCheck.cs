@@ -1,0 +1,20 @@
+namespace FormRush.Desktop.Tests.Journey;
+
+/// <summary>One thing that must hold on every frame of the journey; it keeps the first few times it did not.</summary>
+internal abstract class JourneyCheck
+{
+    private const int KeptFaults = 5;
+    private readonly List<string> faults = [];
+
+    public IReadOnlyList<string> Faults => faults;
+
+    public abstract void Frame(JourneyFrame frame);
+
+    /// <summary>Called once the journey is over, for what must have happened somewhere along it.</summary>
+    public virtual void End() { }
+
+    protected void Fault(string what)
+    {
+        if (faults.Count < KeptFaults) faults.Add(what);
+    }
+}
