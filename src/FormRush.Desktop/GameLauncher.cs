@@ -71,6 +71,7 @@ public static class GameLauncher
             EchoToStandardOutput = echoLog,
             Seed = options.Seed ?? Environment.TickCount,
             Offline = options.Offline,
+            Drawn = !options.Headless,
             StartupAssemblies = StartupAssemblies.From(typeof(GameLauncher).Assembly),
         });
         FirebaseSettings.Current.RemoteConfigFile = options.RemoteConfigFile;

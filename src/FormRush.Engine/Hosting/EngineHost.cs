@@ -67,6 +67,8 @@ public sealed partial class EngineHost : IDisposable
     public string DataDirectory { get; }
     /// <summary>False when this run cannot write to its data folder: the game plays, and keeps nothing.</summary>
     public bool DataFolderWritable => folderLock.Writable;
+    /// <summary>Whether this run keeps files in its data folder: not when the folder cannot be written, nor for a throw-away run.</summary>
+    public bool KeepsFiles => DataFolderWritable && !Options.ThrowAway;
     public string ContentDirectory { get; }
     public EngineConsole Console { get; }
     /// <summary>Switches this host's writers to failing as on a full disk.</summary>

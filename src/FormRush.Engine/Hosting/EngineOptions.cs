@@ -16,6 +16,13 @@ public sealed record EngineOptions
     /// <summary>Whether to keep "Player.log" in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;
     /// <summary>
+    /// A run whose progress nobody keeps, as a simulated race: its preferences live in memory only
+    /// and nothing is journalled; the data folder holds its lock and nothing else.
+    /// </summary>
+    public bool ThrowAway { get; init; }
+    /// <summary>Whether a window draws this host's world; a host that is never drawn keeps no solids for its renderers.</summary>
+    public bool Drawn { get; init; } = true;
+    /// <summary>
     /// Assemblies whose <see cref="RuntimeInitializeOnLoadMethodAttribute"/> hooks run around the
     /// first scene load; empty by default, so a test host boots nothing it did not ask for.
     /// </summary>

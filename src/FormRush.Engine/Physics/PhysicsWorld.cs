@@ -25,7 +25,9 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         this.clock = clock;
         // gravity is ours, added with drag before each step: the library's own acts one step late
-        world = new World { Gravity = JVector.Zero, SubstepCount = SubstepCount };
+        world = SpareWorlds.Take();
+        world.Gravity = JVector.Zero;
+        world.SubstepCount = SubstepCount;
         // a resting racer must move the moment its velocity is set: no body ever sleeps
         world.AllowDeactivation = false;
         // the regular solver orders contacts by object identity, which differs from run to run;
@@ -245,5 +247,5 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => SpareWorlds.Return(world);
 }

@@ -31,7 +31,7 @@ public static class SystemInfo
                     Debug.LogWarning($"{file}: not a device identifier; a new one replaces it");
                 }
                 var made = Guid.NewGuid().ToString("N");
-                if (EngineHost.Current.DataFolderWritable) PrivateFile.WriteAllText(file, made);
+                if (EngineHost.Current.KeepsFiles) PrivateFile.WriteAllText(file, made);
                 return made;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

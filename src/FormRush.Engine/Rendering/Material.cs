@@ -9,8 +9,10 @@ public sealed class Material
 {
     public const string MainTexture = "_MainTex";
     public const string MainColor = "_Color";
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    // every material has a main colour; most have nothing else, so the other slots are made when first set
+    private Color mainColor;
+    private Dictionary<string, Texture?>? textures;
+    private Dictionary<string, Color>? colors;
 
     public Material(string name, Color color)
     {
@@ -24,8 +26,9 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         name = source.name;
         mainTextureOffset = source.mainTextureOffset;
-        foreach (var (k, v) in source.textures) textures[k] = v;
-        foreach (var (k, v) in source.colors) colors[k] = v;
+        mainColor = source.mainColor;
+        if (source.textures != null) textures = new(source.textures, StringComparer.Ordinal);
+        if (source.colors != null) colors = new(source.colors, StringComparer.Ordinal);
     }
 
     public string name { get; set; }
@@ -50,22 +53,24 @@ public sealed class Material
     public void SetTexture(string slot, Texture? texture)
     {
         ArgumentException.ThrowIfNullOrEmpty(slot);
-        textures[slot] = texture;
+        (textures ??= new(StringComparer.Ordinal))[slot] = texture;
     }
 
     /// <summary>The texture in <paramref name="slot"/>; null when the slot is empty or was never set.</summary>
-    public Texture? GetTexture(string slot) => textures.TryGetValue(slot, out var t) ? t : null;
+    public Texture? GetTexture(string slot) => textures != null && textures.TryGetValue(slot, out var t) ? t : null;
 
-    public bool HasTexture(string slot) => textures.ContainsKey(slot);
+    public bool HasTexture(string slot) => textures?.ContainsKey(slot) == true;
 
     public void SetColor(string slot, Color value)
     {
         ArgumentException.ThrowIfNullOrEmpty(slot);
-        colors[slot] = value;
+        if (slot == MainColor) mainColor = value;
+        else (colors ??= new(StringComparer.Ordinal))[slot] = value;
     }
 
     /// <summary>The colour in <paramref name="slot"/>; white when it was never set.</summary>
-    public Color GetColor(string slot) => colors.TryGetValue(slot, out var c) ? c : Color.white;
+    public Color GetColor(string slot) =>
+        slot == MainColor ? mainColor : colors != null && colors.TryGetValue(slot, out var c) ? c : Color.white;
 
     public override string ToString() => $"{name} (Material)";
 }

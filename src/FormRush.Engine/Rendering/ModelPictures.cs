@@ -7,10 +7,13 @@ namespace FormRush.Engine;
 public sealed class ModelPictures
 {
     private readonly Dictionary<string, ModelSketch> sketches = new(StringComparer.Ordinal);
+    private readonly bool drawn;
+
+    private ModelPictures(bool drawn) => this.drawn = drawn;
 
     public static ModelPictures Current => For(EngineHost.Current);
 
-    public static ModelPictures For(EngineHost host) => host.Singleton(static () => new ModelPictures());
+    public static ModelPictures For(EngineHost host) => host.Singleton(host, static h => new ModelPictures(h.Options.Drawn));
 
     /// <summary>Names <paramref name="sketch"/> <paramref name="sprite"/>; a name given before keeps its first model, so a picture never changes under its name.</summary>
     public string Register(string sprite, ModelSketch sketch)
@@ -18,6 +21,14 @@ public sealed class ModelPictures
         ArgumentException.ThrowIfNullOrEmpty(sprite);
         ArgumentNullException.ThrowIfNull(sketch);
         sketches.TryAdd(sprite, sketch);
+        return sprite;
+    }
+
+    /// <summary>As <see cref="Register(string, ModelSketch)"/>, the model made only for a new name in a host a window draws.</summary>
+    public string Register(string sprite, Func<ModelSketch> sketch)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sprite);
+        if (drawn && !sketches.ContainsKey(sprite)) sketches[sprite] = sketch();
         return sprite;
     }
 

@@ -22,7 +22,7 @@ public sealed class ModelRenderer : Behaviour
     public ModelRenderer Add(ModelPart part)
     {
         if (part.material < 0) throw new ArgumentOutOfRangeException(nameof(part), $"material number {part.material} of a part of '{name}' is negative");
-        parts.Add(part);
+        if (Drawn) parts.Add(part);
         return this;
     }
 
@@ -38,10 +38,13 @@ public sealed class ModelRenderer : Behaviour
     {
         ArgumentNullException.ThrowIfNull(sketch);
         parts.Clear();
-        parts.AddRange(sketch.Parts);
+        if (Drawn) parts.AddRange(sketch.Parts);
         materials = sketch.Materials;
         return this;
     }
+
+    // a world no window draws needs no solids: a headless race would build thousands only to drop them
+    private static bool Drawn => EngineHost.Current.Options.Drawn;
 
     /// <summary>Material 0. Setting it replaces it for this renderer only; changing it changes every renderer that shares it.</summary>
     public Material material

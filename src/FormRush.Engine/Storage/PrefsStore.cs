@@ -34,20 +34,21 @@ internal sealed class PrefsStore : IDisposable
     private bool failing, busy;
     private double nextTry = double.NegativeInfinity;
 
-    private PrefsStore(string path, Func<bool> inFrame, Func<double> now, DiskFaults faults, bool folderWritable)
+    private PrefsStore(string path, Func<bool> inFrame, Func<double> now, DiskFaults faults, bool folderWritable, bool inMemory)
     {
         this.path = path;
         this.inFrame = inFrame;
         this.now = now;
         this.faults = faults;
         this.folderWritable = folderWritable;
-        database = OpenForThisRun();
+        // a throw-away run starts from defaults and leaves no file behind
+        database = inMemory ? null : OpenForThisRun();
     }
 
     /// <summary>The store of <paramref name="host"/>: its frame's writes commit when the frame ends.</summary>
     public static PrefsStore Open(string path, EngineHost host)
     {
-        var store = new PrefsStore(path, () => host.InFrame, () => host.Clock.realtimeSinceStartup, host.DiskFaults, host.DataFolderWritable);
+        var store = new PrefsStore(path, () => host.InFrame, () => host.Clock.realtimeSinceStartup, host.DiskFaults, host.DataFolderWritable, host.Options.ThrowAway);
         host.AddSystem(FramePhase.FrameEnd, store.CommitFrame);
         return store;
     }

@@ -37,7 +37,7 @@ public static class RaceSimulation
             return Race(host, list, level, seed, frameTime, timeLimit, untilWinner);
         });
 
-    /// <summary>Runs <paramref name="run"/> in a headless host of its own that keeps its progress in a throw-away data folder, never the player's.</summary>
+    /// <summary>Runs <paramref name="run"/> in a headless host of its own, drawn by no window, whose progress lives in memory: its throw-away data folder holds the lock alone, the player's is never touched.</summary>
     internal static T Headless<T>(int seed, string? contentDirectory, Func<EngineHost, T> run)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
@@ -50,6 +50,8 @@ public static class RaceSimulation
                 Seed = seed,
                 EchoToStandardOutput = false,
                 WriteLogFile = false,
+                ThrowAway = true,
+                Drawn = false,
             });
             return run(host);
         }

@@ -18,9 +18,7 @@ public sealed class FullScreenAdView : NativeView
     private static readonly Rect Creative = new(90f, 620f, 900f, 900f);
     private static readonly Rect LearnMore = new(240f, 400f, 600f, 140f);
 
-    private readonly string network;
     private readonly AdKind kind;
-    private readonly string adUnitId;
     private readonly string? placement;
     private readonly float countdownSeconds;
     private readonly Color brand;
@@ -32,13 +30,14 @@ public sealed class FullScreenAdView : NativeView
     private readonly Action onRewardEarned;
     private readonly Action onClosed;
     private float? shownAt;
+    // drawn every frame the ad is up: made once
+    private readonly string heading;
+    private readonly string details;
 
     public FullScreenAdView(string network, AdKind kind, string adUnitId, string? placement, FormatSandbox format, ShowFault fault, Color brand,
         Action onClicked, Action onRewardEarned, Action onClosed)
     {
-        this.network = network;
         this.kind = kind;
-        this.adUnitId = adUnitId;
         this.placement = placement;
         countdownSeconds = Math.Max(0f, format.CountdownSeconds);
         this.brand = brand;
@@ -47,6 +46,8 @@ public sealed class FullScreenAdView : NativeView
         this.onClicked = onClicked;
         this.onRewardEarned = onRewardEarned;
         this.onClosed = onClosed;
+        heading = $"Test ad - {network}";
+        details = (placement != null ? $"Placement: {placement}" : "No placement: this SDK takes none") + $"\nUnit: {adUnitId}";
     }
 
     /// <summary>The full-screen ad up on this host, of either network, or null.</summary>
@@ -129,11 +130,10 @@ public sealed class FullScreenAdView : NativeView
     public override void Draw(List<UIDrawCommand> into)
     {
         into.Add(UIDrawCommand.ForImage(Screen, Shade(brand, 0.35f)));
-        into.Add(UIDrawCommand.ForText(new Rect(40f, 1640f, 1000f, 90f), Color.white, $"Test ad - {network}", 56f, TextAnchor.MiddleCenter, bold: true));
+        into.Add(UIDrawCommand.ForText(new Rect(40f, 1640f, 1000f, 90f), Color.white, heading, 56f, TextAnchor.MiddleCenter, bold: true));
         into.Add(UIDrawCommand.ForImage(Creative, brand));
         into.Add(UIDrawCommand.ForText(new Rect(Creative.x, Creative.y + 560f, Creative.width, 200f), Color.white, FormatTitle, 110f, TextAnchor.MiddleCenter, bold: true));
-        into.Add(UIDrawCommand.ForText(new Rect(Creative.x + 40f, Creative.y + 60f, Creative.width - 80f, 420f), Color.white,
-            (placement != null ? $"Placement: {placement}" : "No placement: this SDK takes none") + $"\nUnit: {adUnitId}", 46f, TextAnchor.MiddleCenter, bold: false));
+        into.Add(UIDrawCommand.ForText(new Rect(Creative.x + 40f, Creative.y + 60f, Creative.width - 80f, 420f), Color.white, details, 46f, TextAnchor.MiddleCenter, bold: false));
         into.Add(UIDrawCommand.ForImage(LearnMore, Color.white));
         into.Add(UIDrawCommand.ForText(LearnMore, Shade(brand, 0.5f), "Learn more", 60f, TextAnchor.MiddleCenter, bold: true));
         into.Add(UIDrawCommand.ForText(new Rect(40f, 200f, 1000f, 120f), Color.white, Footer, 46f, TextAnchor.MiddleCenter, bold: false));

@@ -37,8 +37,8 @@ public static class AnalyticsJournal
     /// <summary>Appends one line: the real time of the call ("t"), then the fields <paramref name="writeFields"/> writes.</summary>
     public static void Append(string fileName, Action<Utf8JsonWriter> writeFields)
     {
-        // the store says once that nothing of this run is kept
-        if (!EngineHost.Current.DataFolderWritable) return;
+        // the store says once that nothing of this run is kept; a throw-away run keeps nothing by design
+        if (!EngineHost.Current.KeepsFiles) return;
         var buffer = new ArrayBufferWriter<byte>(128);
         using (var json = new Utf8JsonWriter(buffer, writerOptions))
         {

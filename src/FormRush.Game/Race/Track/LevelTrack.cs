@@ -16,13 +16,20 @@ public sealed class LevelTrack : Behaviour
     /// <summary>The shape that suits the stretch at <paramref name="z"/> on whichever laid track holds it.</summary>
     public static int? ShapeAt(float z)
     {
-        foreach (var track in FindObjectsOfType<LevelTrack>())
-            if (track.laid && track.plan?.ShapeAt(z) is int shape) return shape;
+        // asked every second for each racer standing still: the shown tracks, not a search of the scene
+        var shown = Shown;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].laid && shown[i].plan?.ShapeAt(z) is int shape) return shape;
         return null;
     }
 
+    private static List<LevelTrack> Shown => EngineHost.Current.Singleton(static () => new List<LevelTrack>());
+
+    protected override void OnDisable() => Shown.Remove(this);
+
     protected override void OnEnable()
     {
+        Shown.Add(this);
         if (laid || plan == null) return;
         laid = true;
         var materials = new TrackMaterials();

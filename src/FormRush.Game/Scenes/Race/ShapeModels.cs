@@ -17,7 +17,11 @@ public static class ShapeModels
     private static readonly Quaternion Wheel = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
     private static readonly Quaternion PointForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public static void Build(ModelRenderer m, ShapeTuning shape, Color racerColour) => m.Show(Sketch(shape, racerColour));
+    public static void Build(ModelRenderer m, ShapeTuning shape, Color racerColour)
+    {
+        // a host no window draws keeps no solids: the sketch would be built only to be dropped
+        if (EngineHost.Current.Options.Drawn) m.Show(Sketch(shape, racerColour));
+    }
 
     /// <summary>The shape's model, its helicopter rotor included, as the UI's pictures show it.</summary>
     public static ModelSketch Picture(ShapeTuning shape, Color racerColour)
