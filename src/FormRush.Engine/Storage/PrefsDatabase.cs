@@ -81,6 +81,12 @@ internal sealed class PrefsDatabase : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// From now on every take of the store's lock waits up to <paramref name="wait"/> for another
+    /// program to let it go: for the last writes of a closing game, which has no later frame to try in.
+    /// </summary>
+    public void WaitWhileBusy(TimeSpan wait) => raw.sqlite3_busy_timeout(connection.Handle, (int)wait.TotalMilliseconds);
+
     /// <summary>Makes the writes since <see cref="TryBegin"/> durable as one; if that fails they are all dropped from the file.</summary>
     public void Commit() => Run("COMMIT");
 

@@ -20,6 +20,9 @@ internal sealed class PrefsStore : IDisposable
     /// <summary>Seconds of the host's real time between tries of a commit that failed.</summary>
     public const double RetrySeconds = 1;
 
+    /// <summary>How long a closing game waits for another program to free the store before its last changes are given up.</summary>
+    public static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(5);
+
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> entries = new();
     // changes the file does not hold yet; null marks a deleted key
@@ -123,9 +126,11 @@ internal sealed class PrefsStore : IDisposable
         lock (gate)
         {
             if (database == null) return;
-            // a clean exit tries once more whatever the pace, and leaves the main file whole
+            // a clean exit tries once more whatever the pace, waiting a while for a store another
+            // program holds, and leaves the main file whole
             nextTry = double.NegativeInfinity;
             checkpointWanted = true;
+            database.WaitWhileBusy(ClosingWait);
             Flush();
             int lost = pending.Count + (pendingDeleteAll ? 1 : 0);
             if (lost > 0) Debug.LogError($"PlayerPrefs: {lost} changes could not be stored in {path} before the game closed");

@@ -307,6 +307,28 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_game_closing_while_another_program_holds_the_store_waits_for_it_and_keeps_its_changes()
+    {
+        var host = new TestHost(dataDirectory: dataDir);
+        PlayerPrefs.SetInt("coins", 60);
+        var other = Hold("writing to it");
+        PlayerPrefs.SetInt("coins", 70);
+        // the other program lets go a moment after the game starts closing, well within its wait
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(300);
+            other.Dispose();
+        });
+        release.Start();
+
+        host.Dispose();
+
+        release.Join();
+        Assert.Equal(70L, FileValue("coins"));
+        Assert.DoesNotContain(host.Log, l => l.Type == LogType.Error);
+    }
+
+    [Fact]
     public void A_save_leaves_the_main_file_holding_everything_alone()
     {
         var copy = Directory.CreateTempSubdirectory("formrush-backup-").FullName;
