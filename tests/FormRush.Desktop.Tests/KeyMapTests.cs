@@ -5,9 +5,9 @@ namespace FormRush.Desktop.Tests;
 public class KeyMapTests
 {
     [Fact]
-    public void Every_key_the_game_reads_comes_from_exactly_one_window_key_or_mouse_button()
+    public void Every_key_the_game_reads_comes_from_exactly_one_window_key_mouse_button_or_pad_button()
     {
-        var fromWindow = KeyMap.Keys.Select(k => k.Key).Concat(KeyMap.Buttons.Select(b => b.Key)).ToList();
+        var fromWindow = KeyMap.Keys.Select(k => k.Key).Concat(KeyMap.Buttons.Select(b => b.Key)).Concat(KeyMap.PadButtons.Select(b => b.Key)).ToList();
         var wanted = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None);
         Assert.Empty(wanted.Except(fromWindow));
         Assert.Equal(fromWindow.Count, fromWindow.Distinct().Count());

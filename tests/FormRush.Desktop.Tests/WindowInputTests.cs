@@ -1,6 +1,7 @@
 using System.Numerics;
 using FormRush.Engine;
 using Raylib_cs;
+using Poll = FormRush.Desktop.Tests.ButtonPoll;
 
 namespace FormRush.Desktop.Tests;
 
@@ -8,7 +9,7 @@ namespace FormRush.Desktop.Tests;
 public class WindowInputTests : IDisposable
 {
     private readonly TestHost test = new();
-    private readonly FakeDevices devices = new();
+    private readonly FakeWindowDevices devices = new();
     private int clicks;
 
     public WindowInputTests()
@@ -22,9 +23,6 @@ public class WindowInputTests : IDisposable
     }
 
     public void Dispose() => test.Dispose();
-
-    /// <summary>One poll of the left button: the state raylib shows, what the system counted since the last poll, and where the pointer is.</summary>
-    public readonly record struct Poll(bool Pressed, bool Released, bool Down, int Presses, int Releases, bool OverWindow = true);
 
     private static readonly Poll Quiet = new(false, false, false, 0, 0);
 
@@ -62,34 +60,5 @@ public class WindowInputTests : IDisposable
         devices.Left = new(false, false, false, 1, 1);
         test.Frames(3);
         Assert.Equal(0, clicks);
-    }
-
-    private sealed class FakeDevices : IWindowDevices
-    {
-        public Poll Left;
-        public bool Counted = true;
-        public Vector2 Mouse;
-
-        public KeyboardKey NextKeyPressed() => KeyboardKey.Null;
-        public bool IsKeyDown(KeyboardKey key) => false;
-        public bool IsButtonPressed(MouseButton button) => button == MouseButton.Left && Left.Pressed;
-        public bool IsButtonReleased(MouseButton button) => button == MouseButton.Left && Left.Released;
-        public bool IsButtonDown(MouseButton button) => button == MouseButton.Left && Left.Down;
-
-        public ButtonEvents? TakeButtonEvents(MouseButton button)
-        {
-            if (!Counted) return null;
-            if (button != MouseButton.Left) return default(ButtonEvents);
-            var taken = new ButtonEvents(Left.Presses, Left.Releases);
-            // counted once: the next frame's poll sees none unless the test says so
-            Left = Left with { Presses = 0, Releases = 0 };
-            return taken;
-        }
-
-        public Vector2 MousePosition => Mouse;
-        public bool PointerInWindow => Left.OverWindow;
-        public Vector2 WindowSize => new(540, 960);
-        public bool Focused => true;
-        public bool Minimised => false;
     }
 }

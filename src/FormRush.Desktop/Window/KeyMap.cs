@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace FormRush.Desktop;
 
-/// <summary>The keyboard keys and mouse buttons the game reads, under raylib's names.</summary>
+/// <summary>The keyboard keys, mouse buttons and gamepad buttons the game reads, under raylib's names.</summary>
 internal static class KeyMap
 {
     public static readonly IReadOnlyList<(KeyCode Key, KeyboardKey Raylib)> Keys = Build();
@@ -13,6 +13,16 @@ internal static class KeyMap
         (KeyCode.Mouse0, MouseButton.Left),
         (KeyCode.Mouse1, MouseButton.Right),
         (KeyCode.Mouse2, MouseButton.Middle),
+    ];
+
+    public static readonly IReadOnlyList<(KeyCode Key, GamepadButton Raylib)> PadButtons =
+    [
+        (KeyCode.PadA, GamepadButton.RightFaceDown), (KeyCode.PadB, GamepadButton.RightFaceRight),
+        (KeyCode.PadX, GamepadButton.RightFaceLeft), (KeyCode.PadY, GamepadButton.RightFaceUp),
+        (KeyCode.PadLeftShoulder, GamepadButton.LeftTrigger1), (KeyCode.PadRightShoulder, GamepadButton.RightTrigger1),
+        (KeyCode.PadStart, GamepadButton.MiddleRight),
+        (KeyCode.PadUp, GamepadButton.LeftFaceUp), (KeyCode.PadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.PadLeft, GamepadButton.LeftFaceLeft), (KeyCode.PadRight, GamepadButton.LeftFaceRight),
     ];
 
     private static readonly Dictionary<KeyboardKey, KeyCode> byRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);

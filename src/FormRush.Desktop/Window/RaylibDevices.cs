@@ -13,6 +13,9 @@ internal sealed class RaylibDevices(X11ButtonEvents? buttonEvents) : IWindowDevi
     public bool IsButtonReleased(MouseButton button) => IsMouseButtonReleased(button);
     public bool IsButtonDown(MouseButton button) => IsMouseButtonDown(button);
     public ButtonEvents? TakeButtonEvents(MouseButton button) => buttonEvents?.Take(button);
+    public bool IsPadAvailable(int pad) => IsGamepadAvailable(pad);
+    public bool IsPadButtonDown(int pad, GamepadButton button) => IsGamepadButtonDown(pad, button);
+    public float PadAxis(int pad, GamepadAxis axis) => GetGamepadAxisMovement(pad, axis);
     public Vector2 MousePosition => GetMousePosition();
     public bool PointerInWindow => IsCursorOnScreen() && IsWindowFocused();
     public Vector2 WindowSize => new(GetScreenWidth(), GetScreenHeight());

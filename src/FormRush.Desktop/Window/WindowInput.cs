@@ -3,8 +3,8 @@ using FormRush.Engine;
 namespace FormRush.Desktop;
 
 /// <summary>
-/// Reports the window's keyboard, mouse, focus and minimise state into the host at the start
-/// of every frame. Key presses come from the queue of keys as well as the key state, and button
+/// Reports the window's keyboard, mouse, gamepads, focus and minimise state into the host at the
+/// start of every frame. Every gamepad plugged in counts, so one plugged in mid-game works at once. Key presses come from the queue of keys as well as the key state, and button
 /// presses from the system's own count of events as well as the button state, so a tap shorter
 /// than a frame is still seen: the host's input latches it for the frame.
 /// </summary>
@@ -34,6 +34,7 @@ internal sealed class WindowInput(EngineHost host, IWindowDevices devices)
             if (pressed) input.ReportKey(key, true);
             input.ReportKey(key, down);
         }
+        PollPads(input);
         UISystem.Current.WindowSize = devices.WindowSize;
 
         bool nowFocused = devices.Focused;
@@ -45,6 +46,25 @@ internal sealed class WindowInput(EngineHost host, IWindowDevices devices)
             minimised = nowMinimised;
             host.SetApplicationPause(nowMinimised);
         }
+    }
+
+    /// <summary>Pads raylib can tell apart; a button held on any of them is held.</summary>
+    public const int PadSlots = 4;
+
+    private void PollPads(InputState input)
+    {
+        var stick = System.Numerics.Vector2.Zero;
+        Span<bool> held = stackalloc bool[KeyMap.PadButtons.Count];
+        for (int pad = 0; pad < PadSlots; pad++)
+        {
+            if (!devices.IsPadAvailable(pad)) continue;
+            for (int i = 0; i < held.Length; i++) held[i] |= devices.IsPadButtonDown(pad, KeyMap.PadButtons[i].Raylib);
+            // the pad pushed furthest steers
+            var s = new System.Numerics.Vector2(devices.PadAxis(pad, Raylib_cs.GamepadAxis.LeftX), -devices.PadAxis(pad, Raylib_cs.GamepadAxis.LeftY));
+            if (s.LengthSquared() > stick.LengthSquared()) stick = s;
+        }
+        for (int i = 0; i < held.Length; i++) input.ReportKey(KeyMap.PadButtons[i].Key, held[i]);
+        input.ReportPadStick(stick);
     }
 
     /// <summary>

@@ -26,9 +26,20 @@ public static class Input
 
     /// <summary>
     /// "Horizontal" (left/right arrows, A/D) and "Vertical" (up/down arrows, W/S): the keys give
-    /// -1, 0 or 1, an on-screen stick anything between; together they stay within -1 to 1.
+    /// -1, 0 or 1, an on-screen stick and a gamepad's left stick anything between; together they
+    /// stay within -1 to 1.
     /// </summary>
-    public static float GetAxis(string axisName) => Math.Clamp(GetAxisRaw(axisName) + State.StickAxis(axisName), -1f, 1f);
+    public static float GetAxis(string axisName) => Math.Clamp(GetAxisRaw(axisName) + State.StickAxis(axisName) + PadAxis(axisName), -1f, 1f);
+
+    /// <summary>The last key, button or stick the player touched was a gamepad's: what the screen should name is the pad's button.</summary>
+    public static bool lastInputFromPad => State.LastInputFromPad;
+
+    private static float PadAxis(string axisName) => axisName switch
+    {
+        Horizontal => State.PadStick.X,
+        Vertical => State.PadStick.Y,
+        _ => 0f,
+    };
 
     /// <summary>The keys of the axis alone: -1, 0 or 1.</summary>
     public static float GetAxisRaw(string axisName) => axisName switch

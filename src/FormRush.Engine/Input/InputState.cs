@@ -28,6 +28,18 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     private Vector2 reportedPointer;
 
+    private Vector2 padStick, reportedPadStick;
+    private bool fromPad, reportedFromPad;
+
+    /// <summary>Where the gamepads' left stick stands this frame: x to the right, y up, each -1 to 1.</summary>
+    public Vector2 PadStick => padStick;
+
+    /// <summary>The last key, button or stick the player touched was a gamepad's; keys and the mouse clear it.</summary>
+    public bool LastInputFromPad => fromPad;
+
+    /// <summary>A stick pushed further than this counts as the player's input; a worn stick rests a little off centre.</summary>
+    public const float PadDeadZone = 0.25f;
+
     /// <summary>
     /// What an on-screen stick (or whoever stands in for the player's thumb) holds an axis at now,
     /// -1 to 1; it adds to the keys of the axis until it is set back to 0.
@@ -50,10 +62,29 @@ public sealed class InputState
             int k = (int)key;
             if (reportedHeld[k] == isDown) return;
             reportedHeld[k] = isDown;
-            if (isDown) latchedDown[k] = true;
+            if (isDown)
+            {
+                latchedDown[k] = true;
+                reportedFromPad = IsPadKey(key);
+            }
             else latchedUp[k] = true;
         }
     }
+
+    /// <summary>The gamepads' left stick, x to the right and y up; inside the dead zone it rests at the centre.</summary>
+    public void ReportPadStick(Vector2 stick)
+    {
+        if (float.IsNaN(stick.X) || float.IsNaN(stick.Y)) stick = Vector2.Zero;
+        stick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        if (stick.Length() < PadDeadZone) stick = Vector2.Zero;
+        lock (gate)
+        {
+            if (stick != Vector2.Zero && reportedPadStick == Vector2.Zero) reportedFromPad = true;
+            reportedPadStick = stick;
+        }
+    }
+
+    public static bool IsPadKey(KeyCode key) => key >= KeyCode.PadA;
 
     public void ReportPointer(Vector2 windowPixels)
     {
@@ -73,6 +104,8 @@ public sealed class InputState
                 latchedDown[k] = latchedUp[k] = false;
             }
             PointerPosition = reportedPointer;
+            padStick = reportedPadStick;
+            fromPad = reportedFromPad;
         }
         afterLatch?.Invoke();
     }
@@ -88,7 +121,11 @@ public sealed class InputState
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
+        padStick = Vector2.Zero;
     }
+
+    /// <summary>The press of <paramref name="key"/> this frame was used by the engine (a panel's focused button): the game does not see it.</summary>
+    internal void Take(KeyCode key) => down[(int)key] = false;
 
     public bool Held(KeyCode k) => held[(int)k];
     public bool Down(KeyCode k) => down[(int)k];

@@ -1,6 +1,6 @@
 namespace FormRush.Engine;
 
-/// <summary>Keyboard keys and mouse buttons the game reads.</summary>
+/// <summary>Keyboard keys, mouse buttons and gamepad buttons the game reads; the pad's face buttons go by their places' usual letters (A below, B right, X left, Y above).</summary>
 public enum KeyCode
 {
     None,
@@ -10,4 +10,5 @@ public enum KeyCode
     LeftArrow, RightArrow, UpArrow, DownArrow, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Mouse0, Mouse1, Mouse2,
+    PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadUp, PadDown, PadLeft, PadRight,
 }

@@ -20,6 +20,12 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the arrow keys and a gamepad's D-pad can focus the control. Off for a control
+    /// pressed by a key or pad button of its own, which a focus on it would only take from.
+    /// </summary>
+    public bool navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the control's state; by default the first graphic on the same object.</summary>
     public Graphic? targetGraphic
     {

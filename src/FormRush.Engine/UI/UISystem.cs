@@ -16,6 +16,8 @@ public sealed class UISystem
     private readonly List<Canvas> ordered = new();
     private readonly List<PlacedGraphic> placed = new();
     private readonly PointerDispatcher pointer;
+    private readonly PanelNavigator navigator;
+    private readonly InputState input;
     private readonly Action<List<UIDrawCommand>> drawCanvases;
     private long enableCounter;
 
@@ -24,6 +26,9 @@ public sealed class UISystem
         drawCanvases = DrawCanvases;
         pointer = new PointerDispatcher(this, host.Input);
         host.AddSystem(FramePhase.InputEvents, pointer.Dispatch);
+        input = host.Input;
+        navigator = new PanelNavigator(this, input);
+        host.AddSystem(FramePhase.InputEvents, navigator.Navigate);
         // the canvases are laid out when the frame's drawing is read: a host with no window never reads it
         host.AddSystem(FramePhase.Render, () =>
         {
@@ -54,6 +59,16 @@ public sealed class UISystem
         return null;
     }
 
+    /// <summary>The control the arrow keys or a gamepad's D-pad have focused, which Enter or the pad's A presses; null while the mouse is in use.</summary>
+    public Selectable? focused => navigator.Focused;
+
+    /// <summary>The graphics on screen back to front, laid out now.</summary>
+    internal IReadOnlyList<PlacedGraphic> Placed()
+    {
+        Layout();
+        return placed;
+    }
+
     /// <summary>The pointer's position in canvas units this frame.</summary>
     public Vector2 PointerPosition => Letterbox.WindowToCanvas(EngineHost.Current.Input.PointerPosition);
 
@@ -69,6 +84,7 @@ public sealed class UISystem
     {
         Layout();
         foreach (var p in placed) p.Graphic.Draw(p.Rect, p.Scale, p.Graphic.Tint(), into);
+        if (navigator.Focused is { isActiveAndEnabled: true }) FocusMark.Draw(navigator.FocusedRect, input.LastInputFromPad, into);
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b) =>

@@ -4,8 +4,8 @@ using FormRush.Game.Monetization.Services;
 namespace FormRush.Game.Flow;
 
 /// <summary>
-/// The pause menu (resume, restart in a race, settings, quit) and the desktop's Esc key, which
-/// works like the phone's back button in every scene: it closes the open panel (the settings,
+/// The pause menu (resume, restart in a race, settings, quit) and the desktop's Esc key (a
+/// gamepad's B), which works like the phone's back button in every scene: it closes the open panel (the settings,
 /// the superhero offer, the menu itself) and, with none open, pauses. Losing the window's focus
 /// pauses a running race only: a loading panel or a result goes on by itself. Paused, game time
 /// stands still and the sounds hold, by a hold of the menu's own, so whatever else stops the
@@ -26,7 +26,8 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.PadB)) Back();
+        else if (Input.GetKeyDown(KeyCode.PadStart)) PauseOrResume();
         // the settings closed by their own button go back to the menu while paused
         else if (isPaused && menu && !menu!.activeSelf && !(settings && settings!.activeSelf)) menu.SetActive(true);
     }
@@ -55,6 +56,13 @@ public sealed class PauseMenu : Behaviour
         }
         else if (isPaused) Resume();
         else if (manager && manager!.superHeroDialoge && manager.superHeroDialoge!.activeSelf) manager.HideSuperheroDialoge();
+        else Pause();
+    }
+
+    /// <summary>A gamepad's Start: the menu, or back to the game from it.</summary>
+    public void PauseOrResume()
+    {
+        if (isPaused) Resume();
         else Pause();
     }
 

@@ -85,6 +85,33 @@ public class UpgradesTests
     }
 
     [Fact]
+    public void A_click_on_a_card_buys_its_upgrade_and_a_click_beside_the_cards_plays()
+    {
+        using var f = new GamePlayFixture();
+        f.Remote.TaptoPlayOnOff = true;
+        f.StoreProgress(3, winsCounted: 1);
+        f.Data.SetCoins(100);
+        var gm = f.Load();
+        f.Seconds(0.6f);
+        var car = Card(gm, 1);
+        Click(f, car.GetComponent<RectTransform>()!.canvasRect.center);
+        Assert.True(f.Data.Coins < 100, "the click on the card bought nothing");
+        Assert.True(gm.tapToPlayBtn!.activeSelf, "the click on the card played");
+        Click(f, new(540f, 1300f));
+        Assert.False(gm.tapToPlayBtn.activeSelf, "the click beside the cards did not play");
+    }
+
+    private static void Click(GamePlayFixture f, System.Numerics.Vector2 canvasPoint)
+    {
+        var input = f.Host.Host.Input;
+        input.ReportPointer(UISystem.Current.Letterbox.CanvasToWindow(canvasPoint));
+        input.ReportKey(KeyCode.Mouse0, true);
+        f.Host.Step();
+        input.ReportKey(KeyCode.Mouse0, false);
+        f.Host.Step();
+    }
+
+    [Fact]
     public void A_shape_at_level_5_shows_MAX_LEVEL_and_its_card_ignores_taps()
     {
         using var f = new GamePlayFixture();

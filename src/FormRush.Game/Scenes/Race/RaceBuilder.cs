@@ -70,7 +70,9 @@ public static class RaceBuilder
         VictoryPanel.Build(canvas.transform, gm, tuning, data.vehiclesToUnlock, gm.Loading);
         LostPanel.Build(canvas.transform, gm);
         // later children draw on top and take taps first: a tap on a card buys, a tap anywhere else plays
+        // (the cover was made first: moved up to the panel's place it lands after it, so the panel follows it up)
         gm.tapToPlayBtn!.transform.SetSiblingIndex(gm.upgradePanel!.transform.GetSiblingIndex());
+        gm.upgradePanel.transform.SetSiblingIndex(gm.tapToPlayBtn.transform.GetSiblingIndex());
         gm.tapToPlayObj!.transform.SetAsLastSibling();
         gm.victoryPanel!.transform.SetAsLastSibling();
         gm.lostPanel!.transform.SetAsLastSibling();

@@ -33,6 +33,8 @@ public static class RaceScreen
         var back = TextButton(root, "Back", "<", new(0f, 1f), new(75f, -70f), new(110f, 100f));
         back.onClick.AddListener(gm.ReLoadScene);
         back.onClick.Report(t => t.LogGamePauseRestart());
+        // the race's own restart: a focus on it mid-race would take the pad's A from the shapes; the pause menu restarts too
+        back.navigable = false;
         gm.backBtn = back.gameObject;
         gm.backBtn.SetActive(false);
         // no box behind it: the finish hides the text, and an empty box would stay
@@ -148,7 +150,10 @@ public static class RaceScreen
         box.gameObject.AddComponent<Image>().color = gm.unselectedstate;
         box.gameObject.AddComponent<ChangeBtnState>().vehicleIndex = s.index;
         int shape = s.index;
-        box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
+        var button = box.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => gm._playerHandler?.changeShape(shape));
+        // pressed by its key or pad button: a focus on it would take the pad's A from the third slot
+        button.navigable = false;
         return box;
     }
 

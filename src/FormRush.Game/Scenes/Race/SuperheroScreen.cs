@@ -62,8 +62,14 @@ public static class SuperheroScreen
             picture.raycastTarget = false;
             Box("Lock", box.transform, new(1f, 1f), new(-22f, -22f), new(40f, 40f), Ink);
             Line(box.transform, "Name", s.name.ToUpperInvariant(), 22, Color.white, new(0.5f, 0f), new(0f, 16f), new(size, 28f));
+            var pad = RectTransform.Create("Pad Button", box.transform, new(0f, 1f), new(0f, 1f), new(32f, -24f), new(60f, 40f)).gameObject.AddComponent<Text>();
+            (pad.fontSize, pad.fontStyle, pad.alignment, pad.color, pad.raycastTarget) = (32, FontStyle.Bold, TextAnchor.MiddleCenter, Color.white, false);
+            pad.gameObject.AddComponent<HeroPadLabel>();
             int shape = s.index;
-            box.gameObject.AddComponent<Button>().onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
+            var button = box.gameObject.AddComponent<Button>();
+            button.onClick.AddListener(() => gm._playerHandler?.changeShapeSuperHero(shape));
+            // pressed by its shoulder button
+            button.navigable = false;
             box.gameObject.SetActive(false);
             return (GameObject?)box.gameObject;
         }).ToArray();
