@@ -74,6 +74,23 @@ public class BadInputTests : IDisposable
         Assert.Equal(before, Directory.GetFiles(Data).Order().ToArray());
     }
 
+    [Engine.Tests.Storage.SmallDiskFact]
+    public void A_soak_on_a_full_disk_is_one_line_naming_the_folder_and_exit_code_2()
+    {
+        using var disk = new Engine.Tests.Storage.SmallDisk(64);
+        disk.Fill();
+        var data = Path.Combine(disk.Folder, "data");
+
+        var (code, output) = game.Run($"--soak 1 --data-dir {data}");
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.StartsWith($"--data-dir: the data folder {data} cannot hold the soak's remote settings (No space left on device", OneLine(output));
+
+        (code, output) = game.Run("--soak 1", new Dictionary<string, string?> { ["TMPDIR"] = disk.Folder });
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.StartsWith($"TMPDIR: the data folder {disk.Folder}/formrush-soak-", OneLine(output));
+        Assert.Equal([data], Directory.GetDirectories(disk.Folder));
+    }
+
     public static TheoryData<string, string, string, string> BrokenContent => new()
     {
         // file under content/, what it is made to hold, the run, what the line says after the file's path

@@ -24,7 +24,7 @@ public static class SoakCommand
         try { report = SoakRun.Run(races, seed ?? DefaultSeed, dataDirectory, new SoakFaults(), error); }
         catch (DataFolderException e)
         {
-            error.WriteLine($"--data-dir: {e.Message}");
+            error.WriteLine($"{(dataDirectory != null ? "--data-dir" : "TMPDIR")}: {e.Message}");
             return 2;
         }
         output.WriteLine(report);

@@ -26,7 +26,8 @@ public static class SoakRun
     /// <summary>
     /// Runs <paramref name="races"/> races in <paramref name="dataDirectory"/> (a fresh folder of
     /// its own when null, deleted afterwards), writing a line of progress every so often; throws
-    /// <see cref="DataFolderException"/> before writing anything when the folder is in use.
+    /// <see cref="DataFolderException"/> before writing anything when the folder is in use, and
+    /// before the first race when it cannot hold the run's own settings (a full disk).
     /// </summary>
     public static SoakReport Run(int races, int seed, string? dataDirectory, SoakFaults faults, TextWriter progress)
     {
@@ -57,7 +58,11 @@ public static class SoakRun
         {
             // written once the host holds the folder, so a folder in use is left as it was
             // the video doubling of the cash is on, so the calculation screen's video is on offer too
-            File.WriteAllText(remote, """{ "AdsSettings": { "Remove_2x": false, "NextInterstitialDelay": 5 } }""");
+            try { File.WriteAllText(remote, """{ "AdsSettings": { "Remove_2x": false, "NextInterstitialDelay": 5 } }"""); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new DataFolderException(folder, $"cannot hold the soak's remote settings ({e.Message})");
+            }
             host.Console.MessageLogged += (message, type) =>
             {
                 if (type == LogType.Exception) report.LoggedException(message);
