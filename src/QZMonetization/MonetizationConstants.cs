@@ -40,11 +40,11 @@ public static class MonetizationConstants
         new AdUnitIdInfo(AdFormat.Rewarded, "ca-app-pub-3940256099942544/5224354917"),
     ]);
 
-    /// <summary>A fresh AdMob request; "npa" = "1" asks for non-personalised ads when the player refused them.</summary>
+    /// <summary>A fresh AdMob request; "npa" = "1" asks for non-personalised ads when the player refused them or has not answered yet.</summary>
     public static AdRequest CreateAdRequest()
     {
         var request = new AdRequest();
-        request.Extras["npa"] = MonetizationPreferences.PersonalizedAds.Get() ? "0" : "1";
+        request.Extras["npa"] = ConsentManager.PersonalizedAdsAllowed ? "0" : "1";
         return request;
     }
 

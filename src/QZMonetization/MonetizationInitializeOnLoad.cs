@@ -140,6 +140,8 @@ public static class MonetizationInitializeOnLoad
     private static void OnComplete(UMPResult result)
     {
         Message.Log(Tag.UMP, $"{result.Status}: {result.Message}");
+        // marked before anything starts, so what starts on this result starts with the answer
+        bool answered = (result.Status is UMPStatus.ShowSuccess or UMPStatus.CanRequestAds) && ConsentManager.MarkAnswered();
         var s = S;
         if (!s.SDKsFlag)
         {
@@ -147,6 +149,7 @@ public static class MonetizationInitializeOnLoad
             AdsManager.Initialize();
             s.SDKsFlag = true;
         }
-        if (result.Status == UMPStatus.ShowSuccess) ConsentManager.UpdateAllServices();
+        // partners that started limited (on a timeout or an error) hear the answer together
+        if (result.Status == UMPStatus.ShowSuccess || answered) ConsentManager.UpdateAllServices();
     }
 }

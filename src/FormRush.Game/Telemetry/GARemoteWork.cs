@@ -30,10 +30,15 @@ public sealed partial class GARemoteWork : Behaviour
     protected override void Start()
     {
         if (Instance != this) return;
+        // nothing leaves the device before the player has accepted the privacy policy
+        GameAnalytics.SetEnabledEventSubmission(false);
+        MonetizationServices.SDK.OnPolicyAccepted += EnableEventSubmission;
         GameAnalytics.Initialize();
         // GameAnalytics hears of every paid MAX impression from MAX itself
         GameAnalyticsILRD.SubscribeMaxImpressions();
     }
+
+    private static void EnableEventSubmission() => GameAnalytics.SetEnabledEventSubmission(true);
 
     private static void Design(string eventName, params string[] runtimeParameters)
     {

@@ -6,7 +6,7 @@ namespace FormRush.Sdk.AdjustSdk;
 
 /// <summary>
 /// Stand-in for the Adjust SDK: start, ad revenue and third-party sharing, checked as the SDK
-/// checks them and appended to "analytics/adjust.jsonl". The attribution callback comes once
+/// checks them and appended to "analytics/adjust.jsonl" (kept on the device in offline mode). The attribution callback comes once
 /// after start, on a background thread, as on a phone. Refusals are logged, never thrown.
 /// </summary>
 public static class Adjust
@@ -48,6 +48,12 @@ public static class Adjust
         });
         DeliverAttributionLater(config);
     }
+
+    /// <summary>Keeps everything tracked from now on on the device, unsent, until <see cref="SwitchBackToOnlineMode"/>; also before the start.</summary>
+    public static void SwitchToOfflineMode() => AnalyticsJournal.Hold(JournalFile);
+
+    /// <summary>Sends what offline mode kept, in order, and every later record as it comes.</summary>
+    public static void SwitchBackToOnlineMode() => AnalyticsJournal.Release(JournalFile);
 
     public static void TrackAdRevenue(AdjustAdRevenue? adRevenue)
     {

@@ -43,6 +43,7 @@ public static class AppMetrica
             config.SessionTimeout = AppMetricaConfig.MinSessionTimeout;
         }
         session.config = config;
+        if (!config.DataSendingEnabled) AnalyticsJournal.Hold(JournalFile);
         AnalyticsJournal.Append(JournalFile, json =>
         {
             json.WriteString("kind", "activation");
@@ -54,6 +55,13 @@ public static class AppMetrica
             json.WriteBoolean("logs", config.Logs);
             json.WriteBoolean("first_activation_as_update", config.FirstActivationAsUpdate);
         });
+    }
+
+    /// <summary>Off: what the app reports stays on the device; on: what was kept is sent, in order, and the rest as it comes.</summary>
+    public static void SetDataSendingEnabled(bool enabled)
+    {
+        if (enabled) AnalyticsJournal.Release(JournalFile);
+        else AnalyticsJournal.Hold(JournalFile);
     }
 
     public static void ReportEvent(string message) => ReportEvent(message, null);

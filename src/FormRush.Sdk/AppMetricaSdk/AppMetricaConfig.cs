@@ -15,4 +15,6 @@ public sealed class AppMetricaConfig
     public int SessionTimeout { get; set; } = MinSessionTimeout;
     public bool Logs { get; set; }
     public bool FirstActivationAsUpdate { get; set; }
+    /// <summary>False: from activation on, everything stays on the device until <see cref="AppMetrica.SetDataSendingEnabled"/> turns sending on.</summary>
+    public bool DataSendingEnabled { get; set; } = true;
 }

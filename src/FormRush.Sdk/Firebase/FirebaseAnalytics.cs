@@ -6,7 +6,7 @@ namespace FormRush.Sdk.Firebase;
 
 /// <summary>
 /// Stand-in for Firebase Analytics: events are checked as the SDK checks them and appended to
-/// "analytics/firebase.jsonl". An invalid event is dropped with the SDK's error code and reason
+/// "analytics/firebase.jsonl", or kept on the device while analytics storage is denied. An invalid event is dropped with the SDK's error code and reason
 /// in the log, and journalled as the SDK's "error" event in its place; an invalid parameter is
 /// dropped from its event with a warning. Nothing throws, whatever the names and values.
 /// </summary>
@@ -51,11 +51,16 @@ public static class FirebaseAnalytics
         }
         var session = Current;
         KeyValuePair<ConsentType, ConsentStatus>[] given;
+        ConsentStatus? analytics;
         lock (session.gate)
         {
             given = consentSettings.ToArray();
             foreach (var (type, status) in given) session.consent[type] = status;
+            analytics = session.consent.TryGetValue(ConsentType.AnalyticsStorage, out var a) ? a : null;
         }
+        // denied, what the app logs stays on the device; granted, what was kept goes out before this change
+        if (analytics == ConsentStatus.Denied) AnalyticsJournal.Hold(JournalFile);
+        else AnalyticsJournal.Release(JournalFile);
         AnalyticsJournal.Append(JournalFile, json =>
         {
             json.WriteString("kind", "consent");

@@ -6,8 +6,8 @@ namespace FormRush.Sdk.GameAnalyticsSdk;
 
 /// <summary>
 /// Stand-in for the GameAnalytics SDK: design and progression events, checked as the SDK checks
-/// them and appended to "analytics/gameanalytics.jsonl". Invalid input is logged and dropped,
-/// never thrown.
+/// them and appended to "analytics/gameanalytics.jsonl" (kept on the device while submission is
+/// off). Invalid input is logged and dropped, never thrown.
 /// </summary>
 public static class GameAnalytics
 {
@@ -31,6 +31,13 @@ public static class GameAnalytics
             return;
         }
         session.initialized = true;
+    }
+
+    /// <summary>Off: events are kept on the device, not sent, until submission is enabled again.</summary>
+    public static void SetEnabledEventSubmission(bool flag)
+    {
+        if (flag) AnalyticsJournal.Release(JournalFile);
+        else AnalyticsJournal.Hold(JournalFile);
     }
 
     public static void NewDesignEvent(string eventName)

@@ -28,7 +28,13 @@ public static class AnalyticsJournal
         public readonly HashSet<string> failing = new(StringComparer.Ordinal);
         // each journal's appender remembers a line a full disk tore, across the opens of its file
         public readonly Dictionary<string, LineAppender> appenders = new(StringComparer.Ordinal);
+        // lines an SDK keeps on the device until it may send them, per journal
+        public readonly Dictionary<string, Queue<byte[]>> held = new(StringComparer.Ordinal);
+        public readonly HashSet<string> overflowing = new(StringComparer.Ordinal);
     }
+
+    /// <summary>Lines an SDK keeps on the device at most, as a real SDK's local store is bounded; the oldest go first.</summary>
+    public const int MaxHeldLines = 1000;
 
     private static Writers HostWriters => EngineHost.Current.Singleton(static () => new Writers());
 
@@ -47,27 +53,69 @@ public static class AnalyticsJournal
             writeFields(json);
             json.WriteEndObject();
         }
-        var path = PathOf(fileName);
         buffer.Write("\n"u8);
         var writers = HostWriters;
-        var refusals = JournalRefusals.Current;
-        var faults = EngineHost.Current.DiskFaults;
         lock (gate)
         {
-            try
+            if (writers.held.TryGetValue(fileName, out var kept))
             {
-                if (refusals.RefuseNext()) throw new IOException("the write was refused");
-                PrivateFile.CreateOwnFolder(Path.GetDirectoryName(path)!);
-                using var file = PrivateFile.OpenWrite(path, FileMode.Append, bufferSize: 0);
-                if (!writers.appenders.TryGetValue(fileName, out var appender)) writers.appenders[fileName] = appender = new LineAppender();
-                appender.Append(file, buffer.WrittenSpan, faults);
-                if (writers.failing.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
+                if (kept.Count == MaxHeldLines)
+                {
+                    kept.Dequeue();
+                    if (writers.overflowing.Add(fileName)) Debug.LogWarning($"{fileName}: more than {MaxHeldLines} lines kept on the device; the oldest are dropped");
+                }
+                kept.Enqueue(buffer.WrittenSpan.ToArray());
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (writers.failing.Add(fileName))
-                    Debug.LogWarning($"{fileName}: events are not recorded, {path} cannot be written: {e.Message}");
-            }
+            Write(fileName, buffer.WrittenSpan, writers);
+        }
+    }
+
+    /// <summary>From now on the lines of <paramref name="fileName"/> stay on the device (in memory), not sent, until <see cref="Release"/>.</summary>
+    public static void Hold(string fileName)
+    {
+        var writers = HostWriters;
+        lock (gate) writers.held.TryAdd(fileName, new Queue<byte[]>());
+    }
+
+    /// <summary>Sends the lines held for <paramref name="fileName"/>, in the order they came, and every later one as it comes.</summary>
+    public static void Release(string fileName)
+    {
+        if (!EngineHost.Current.KeepsFiles) return;
+        var writers = HostWriters;
+        lock (gate)
+        {
+            if (!writers.held.Remove(fileName, out var kept)) return;
+            writers.overflowing.Remove(fileName);
+            foreach (var line in kept) Write(fileName, line, writers);
+        }
+    }
+
+    public static bool IsHeld(string fileName)
+    {
+        var writers = HostWriters;
+        lock (gate) return writers.held.ContainsKey(fileName);
+    }
+
+    // under the gate
+    private static void Write(string fileName, ReadOnlySpan<byte> line, Writers writers)
+    {
+        var path = PathOf(fileName);
+        var refusals = JournalRefusals.Current;
+        var faults = EngineHost.Current.DiskFaults;
+        try
+        {
+            if (refusals.RefuseNext()) throw new IOException("the write was refused");
+            PrivateFile.CreateOwnFolder(Path.GetDirectoryName(path)!);
+            using var file = PrivateFile.OpenWrite(path, FileMode.Append, bufferSize: 0);
+            if (!writers.appenders.TryGetValue(fileName, out var appender)) writers.appenders[fileName] = appender = new LineAppender();
+            appender.Append(file, line, faults);
+            if (writers.failing.Remove(fileName)) Debug.Log($"{fileName}: events are recorded again in {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (writers.failing.Add(fileName))
+                Debug.LogWarning($"{fileName}: events are not recorded, {path} cannot be written: {e.Message}");
         }
     }
 

@@ -1,4 +1,7 @@
 namespace QZMonetization;
 
-/// <summary>The two consent facts partner services are told.</summary>
-public readonly record struct ConsentInfo(bool IsEuropeArea, bool IsPersonalized);
+/// <summary>
+/// The consent facts partner services are told. Until <see cref="IsAnswered"/>, nothing may be
+/// personalised and the partners keep what they collect on the device.
+/// </summary>
+public readonly record struct ConsentInfo(bool IsEuropeArea, bool IsPersonalized, bool IsAnswered = true);

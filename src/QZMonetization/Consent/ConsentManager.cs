@@ -61,9 +61,26 @@ public static class ConsentManager
 
     public static void Dispose() => S.ConsentServices.Clear();
 
+    /// <summary>
+    /// Marks the consent as answered (the form's answer, or the SDK saying ads can be requested);
+    /// true when that ends the limited mode, so every partner must hear it.
+    /// </summary>
+    public static bool MarkAnswered()
+    {
+        if (MonetizationPreferences.ConsentAnswered.Get()) return false;
+        MonetizationPreferences.ConsentAnswered.Set(true);
+        return true;
+    }
+
+    /// <summary>Ads may be personalised: the player answered and allowed it.</summary>
+    public static bool PersonalizedAdsAllowed => MonetizationPreferences.ConsentAnswered.Get() && MonetizationPreferences.PersonalizedAds.Get();
+
+    /// <summary>The facts partners are told now; limited (nothing personalised) until the consent is answered.</summary>
+    public static ConsentInfo CurrentConsentInfo =>
+        new(MonetizationPreferences.ConsentEuropeanArea.Get(), PersonalizedAdsAllowed, MonetizationPreferences.ConsentAnswered.Get());
+
     private static ConsentConfiguration LoadConfiguration() =>
         Resources.Load<ConsentConfiguration>(MonetizationConfigurationsPath.Consent) ?? new ConsentConfiguration();
 
-    private static ConsentInfo CreateConsentInfo() =>
-        new(MonetizationPreferences.ConsentEuropeanArea.Get(), MonetizationPreferences.PersonalizedAds.Get());
+    private static ConsentInfo CreateConsentInfo() => CurrentConsentInfo;
 }

@@ -18,6 +18,8 @@ public class GARemoteWorkTests : IDisposable
     public GARemoteWorkTests()
     {
         AnalyticsManager.EventsNetworks.Add(runtime);
+        // a player who accepted the privacy policy: GameAnalytics sends what it gets
+        MonetizationPreferences.PrivacyPolicy.Set(true);
         work = new GameObject("GARemoteWork").AddComponent<GARemoteWork>();
         host.Step();
     }

@@ -8,7 +8,7 @@ namespace QZMonetization.Tests.Analytics;
 
 /// <summary>
 /// A runtime host whose content folder holds working Adjust and AppMetrica assets, with an instant
-/// Firebase dependency check, and readers for what the stand-ins journalled.
+/// Firebase dependency check, a player who answered the consent form, and readers for what the stand-ins journalled.
 /// </summary>
 public sealed class AnalyticsHost : IDisposable
 {
@@ -26,6 +26,8 @@ public sealed class AnalyticsHost : IDisposable
         Runtime = new RuntimeTestHost(content, dataDirectory);
         FirebaseSettings.Current.DependencyCheckLatency = TimeSpan.Zero;
         FirebaseSettings.Current.FetchLatency = TimeSpan.Zero;
+        // a player who answered the consent form: the partners send what they get
+        MonetizationPreferences.ConsentAnswered.Set(true);
     }
 
     public RuntimeTestHost Runtime { get; }

@@ -137,6 +137,7 @@ public class ConsentFlowTests : IDisposable
     [Fact]
     public void A_new_service_hears_the_current_values_before_it_is_listed_and_every_update_after()
     {
+        MonetizationPreferences.ConsentAnswered.Set(true);
         MonetizationPreferences.ConsentEuropeanArea.Set(true);
         MonetizationPreferences.PersonalizedAds.Set(false);
         var heard = new List<(ConsentInfo Info, int Listed)>();

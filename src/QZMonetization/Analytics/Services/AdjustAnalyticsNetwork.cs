@@ -20,6 +20,7 @@ public sealed class AdjustAnalyticsNetwork : IAnalyticsInitialization, IAnalytic
             AttributionChangedDelegate = attribution =>
                 ThreadDispatcher.Enqueue(() => AppMetrica.ReportExternalAttribution(ExternalAttributions.Adjust(attribution))),
         };
+        AdjustConsentSettings.ApplyOfflineMode(ConsentManager.CurrentConsentInfo);
         Adjust.InitSdk(config);
         ConsentManager.AddAndUpdateConsentService(new AdjustConsentSettings());
         IsInitialized = true;

@@ -9,7 +9,7 @@ namespace QZMonetization.Analytics;
 
 /// <summary>
 /// Events and ad revenue to AppMetrica, which is activated as soon as this network is made, before
-/// any consent. Parameters travel as JSON text; nested dictionaries stay nested. Main thread only.
+/// any consent, and keeps what it gets on the device until the consent is answered. Parameters travel as JSON text; nested dictionaries stay nested. Main thread only.
 /// </summary>
 public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnalyticsAdRevenueService
 {
@@ -33,7 +33,10 @@ public sealed class AppMetricaAnalyticsNetwork : IAnalyticsEventsService, IAnaly
             SessionTimeout = configuration.SessionTimeout,
             Logs = configuration.Logs,
             FirstActivationAsUpdate = false,
+            // a first launch sends nothing before the privacy policy is accepted and the consent answered
+            DataSendingEnabled = ConsentManager.CurrentConsentInfo.IsAnswered,
         });
+        ConsentManager.AddAndUpdateConsentService(new AppMetricaConsentSettings());
         IsInitialized = true;
     }
 

@@ -26,6 +26,9 @@ public sealed partial class FirebaseAnalyticsNetwork : IAnalyticsInitialization,
     private bool cacheOverflowWarned;
     private bool waitingForDependencies;
 
+    /// <summary>Firebase hears the consent facts before anything is logged to it, by the runtime or by the game directly.</summary>
+    public FirebaseAnalyticsNetwork() => ConsentManager.AddAndUpdateConsentService(new FirebaseConsentSettings());
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
@@ -41,7 +44,6 @@ public sealed partial class FirebaseAnalyticsNetwork : IAnalyticsInitialization,
         }
         IsInitialized = true;
         FirebaseAnalytics.SetAnalyticsCollectionEnabled(true);
-        ConsentManager.AddAndUpdateConsentService(new FirebaseConsentSettings());
         Message.Log(Tag.Firebase, "Analytics collection enabled");
         SendCachedEvents();
     }

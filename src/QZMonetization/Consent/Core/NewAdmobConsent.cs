@@ -49,6 +49,9 @@ public sealed class NewAdmobConsent : IAdvanceUMPService
             return;
         }
         UpdateAdServingMode();
+        // an answer given here is an answer too: every partner hears it at once
+        ConsentManager.MarkAnswered();
+        ConsentManager.UpdateAllServices();
         onComplete?.Invoke(null);
     }));
 

@@ -32,6 +32,7 @@ public sealed class StandInAds : IDisposable
         AnalyticsManager.EventsNetworks.Add(Events);
         AnalyticsManager.RevenueNetworks.Add(Revenue);
         MonetizationPreferences.HasUserConsent_UMP.Set(true);
+        MonetizationPreferences.ConsentAnswered.Set(true);
         MonetizationPreferences.SessionCount.Set(2);
         MonetizationPreferences.UserCurrentLevel.Set(1);
         // plenty of memory whatever the test machine has; the 2 GB rule is tested on its own
