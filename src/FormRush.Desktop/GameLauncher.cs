@@ -11,6 +11,7 @@ namespace FormRush.Desktop;
 public static class GameLauncher
 {
     public const float HeadlessDelta = 1f / 60f;
+    internal const string NoDisplay = "No display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run";
 
     public static int Run(LaunchOptions options)
     {
@@ -20,12 +21,13 @@ public static class GameLauncher
             Console.Error.WriteLine(refusal);
             return 2;
         }
+        if (options.Replay is { } replay) return ReplayCommand.Run(replay, options.Headless, Console.Out, Console.Error);
         if (options.Soak is int races) return Soak.SoakCommand.Run(races, options.Seed, options.DataDirectory, Console.Out, Console.Error);
         if (options.Race.Balance is { } folder) return Balance.BalanceCommand.Run(Balance.BalanceCommand.Grid(options.Race), folder, options.Race.Jobs, Console.Out, Console.Error);
         if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {
-            Console.Error.WriteLine("No display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
+            Console.Error.WriteLine(NoDisplay);
             return 2;
         }
         EngineHost host;
@@ -94,7 +96,7 @@ public static class GameLauncher
     }
 
     // raylib's InitWindow kills the process when there is no display: decide before touching it
-    private static bool DisplayAvailable() =>
+    internal static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

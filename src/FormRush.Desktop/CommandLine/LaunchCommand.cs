@@ -23,12 +23,13 @@ public sealed class LaunchCommand
     private readonly Option<string?> consentChoice = new("--consent-choice") { Description = "Let the consent form answer itself: accept (consent to all) or refuse (consent to nothing)", HelpName = "accept|refuse" };
     private readonly Option<string?> events = new("--events") { Description = "Print the last events of every analytics journal (or of FILE) as a table, then exit", HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<int?> soak = new("--soak") { Description = "Play RACES races headless through the level flow while the SDKs fail at random, then check and print the figures", HelpName = "RACES" };
+    private readonly Option<string?> replay = new("--replay") { Description = "Play back the race a replay file keeps, in the window or with --headless, and check that every racer finishes in the frame it did", HelpName = "FILE" };
     private readonly RaceOptions race = new();
     private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak, replay };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -47,6 +48,7 @@ public sealed class LaunchCommand
         NotBlank(remoteConfig, "--remote-config needs a file");
         NotBlank(adsSandbox, "--ads-sandbox needs a file");
         NotBlank(scene, "--scene needs a scene name");
+        NotBlank(replay, "--replay needs a file");
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
     }
@@ -94,6 +96,7 @@ public sealed class LaunchCommand
         ShowEvents = result.GetResult(events) != null,
         EventsFile = result.GetValue(events) is { } journal ? Path.GetFullPath(journal) : null,
         Soak = result.GetValue(soak),
+        Replay = result.GetValue(replay) is { } played ? Path.GetFullPath(played) : null,
     };
 
     /// <summary>Why the picture cannot be written at <paramref name="file"/>; null when it can. Only the file's own folder may be made.</summary>
@@ -120,6 +123,9 @@ public sealed class LaunchCommand
                 if (r.GetResult(other) is { Implicit: false }) r.AddError($"--soak runs its own headless session with its own faults: drop {other.Name}");
             if (r.GetResult(race.Simulate) is { Implicit: false }) r.AddError("--soak and --simulate are two different runs: choose one");
         }
+        if (r.GetResult(replay) is { Implicit: false })
+            foreach (var other in Root.Options.Where(o => o != replay && o != headless && o.Name is not ("--help" or "--version")))
+                if (r.GetResult(other) is { Implicit: false }) r.AddError($"--replay plays back the race it keeps, as it was: drop {other.Name}");
         if ((r.GetResult(race.Simulate) is { Implicit: false } || r.GetResult(race.Balance) is { Implicit: false }) && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
             r.AddError($"--seed {first} with --seeds {r.GetValue(race.Seeds)}: the last seed would pass {int.MaxValue}");
         var shot = r.GetResult(screenshot);

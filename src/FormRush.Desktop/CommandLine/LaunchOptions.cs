@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public string? EventsFile { get; init; }
     /// <summary>The scene to open first, before any the race options pick; null leaves the choice to them, then the start scene.</summary>
     public string? Scene { get; init; }
+    /// <summary>Full path of a replay to play back instead of running the game; null: none.</summary>
+    public string? Replay { get; init; }
     /// <summary>Races of a soak run with failing SDKs, instead of running the game; null: no soak.</summary>
     public int? Soak { get; init; }
 }

@@ -77,6 +77,9 @@ internal sealed class GameWindow : IDisposable
         return screenshot == null || screenshotWritten;
     }
 
+    /// <summary>Gives each frame's time instead of the clock's (a replay's recorded times); null steps by the time that passed.</summary>
+    public Func<double>? FrameTime { get; set; }
+
     /// <summary>False once the window was closed or the game asked to quit.</summary>
     public bool IsOpen => !WindowShouldClose() && !host.QuitRequested;
 
@@ -84,7 +87,7 @@ internal sealed class GameWindow : IDisposable
     public void RunFrame(string? screenshot = null)
     {
         screenshotPath = screenshot;
-        host.RunFrame(fixedStep ?? GetFrameTime());
+        host.RunFrame(fixedStep ?? FrameTime?.Invoke() ?? GetFrameTime());
         PaceAtTargetFrameRate();
     }
 

@@ -42,6 +42,7 @@ public sealed partial class EngineHost
         finally
         {
             InFrame = false;
+            Clock.EndFrame();
             RunSystems(FramePhase.FrameEnd);
         }
     }
@@ -55,6 +56,7 @@ public sealed partial class EngineHost
             while (Clock.fixedAccumulator >= step - 1e-6f)
             {
                 Clock.fixedAccumulator -= step;
+                Clock.fixedStepsThisFrame++;
                 Clock.fixedTime += step;
                 Behaviours.RunFixedUpdate();
                 RunSystems(FramePhase.FixedStep);

@@ -8,6 +8,9 @@ public sealed class GameClock
 
     internal float fixedAccumulator;
     internal bool inFixedStep;
+    // where the frame is, for framePoint
+    private bool advancedThisFrame;
+    internal int fixedStepsThisFrame;
     private readonly List<object> holders = new();
 
     public float timeScale { get; set; } = 1f;
@@ -41,11 +44,42 @@ public sealed class GameClock
     /// <summary>Inside a fixed step this is the fixed step, elsewhere the scaled frame delta.</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
 
-    internal void BeginFrame() => frameCount++;
+    /// <summary>
+    /// Where in the frame the caller is: 0 before time advances (input and pointer events), 2n
+    /// inside the frame's n-th fixed step, 2n + 1 after n fixed steps (Update and what follows).
+    /// A replayed press made at the same point of the same frame meets the same world.
+    /// </summary>
+    public int framePoint => !advancedThisFrame ? 0 : inFixedStep ? 2 * fixedStepsThisFrame : 2 * fixedStepsThisFrame + 1;
+
+    /// <summary>The clock as it stands, to start a replayed race at the moment its recording started.</summary>
+    public ClockState State => new(time, unscaledTime, fixedTime, fixedAccumulator, realtimeSinceStartup, frameCount, timeScale);
+
+    /// <summary>Sets the clock to <paramref name="state"/>, between frames: what runs next sees the times it saw then.</summary>
+    public void Restore(ClockState state)
+    {
+        if (inFixedStep || advancedThisFrame) throw new InvalidOperationException("the clock is set between frames, not inside one");
+        time = state.Time;
+        unscaledTime = state.UnscaledTime;
+        fixedTime = state.FixedTime;
+        fixedAccumulator = state.FixedAccumulator;
+        realtimeSinceStartup = state.Realtime;
+        frameCount = state.FrameCount;
+        timeScale = state.TimeScale;
+    }
+
+    internal void BeginFrame()
+    {
+        frameCount++;
+        advancedThisFrame = false;
+        fixedStepsThisFrame = 0;
+    }
+
+    internal void EndFrame() => advancedThisFrame = false;
 
     internal void Advance(double realDelta)
     {
         if (realDelta < 0) realDelta = 0;
+        advancedThisFrame = true;
         realtimeSinceStartup += realDelta;
         unscaledDeltaTime = (float)Math.Min(realDelta, maximumDeltaTime);
         unscaledTime += unscaledDeltaTime;
@@ -54,3 +88,6 @@ public sealed class GameClock
         fixedAccumulator += frameDeltaTime;
     }
 }
+
+/// <summary>What the clock holds between frames; see <see cref="GameClock.State"/>.</summary>
+public readonly record struct ClockState(float Time, float UnscaledTime, float FixedTime, float FixedAccumulator, double Realtime, int FrameCount, float TimeScale);

@@ -13,6 +13,8 @@ public static class Time
     public static float realtimeSinceStartup => (float)Clock.realtimeSinceStartup;
     public static double realtimeSinceStartupAsDouble => Clock.realtimeSinceStartup;
     public static int frameCount => Clock.frameCount;
+    /// <summary>Where in the frame the caller is; see <see cref="GameClock.framePoint"/>.</summary>
+    public static int framePoint => Clock.framePoint;
     public static float timeScale
     {
         get => Clock.timeScale;

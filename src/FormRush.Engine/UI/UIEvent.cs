@@ -50,7 +50,11 @@ public abstract class UIEventBase<TCall> : ICopiedPerInstance where TCall : Dele
 
 public sealed class UIEvent : UIEventBase<Action>
 {
-    public void Invoke() => Run(0, static (call, _) => call());
+    public void Invoke()
+    {
+        if (EngineHost.TryGetCurrent(out var host)) ControlEvents.For(host).Report(this);
+        Run(0, static (call, _) => call());
+    }
 }
 
 public sealed class UIEvent<T> : UIEventBase<Action<T>>

@@ -29,7 +29,7 @@ public static class RaceSimulation
     public static RaceResult Run(string list, int level, int seed, float reaction, float frameTime = DefaultFrameTime, float timeLimit = TimeLimit, string? contentDirectory = null, float wrongShapes = 0f, bool untilWinner = false) =>
         Headless(seed, contentDirectory, host =>
         {
-            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, Autoplay = reaction, AutoplayWrongShapes = wrongShapes });
+            LevelRaceScene.Register(new LevelRequest { NewList = list == LevelLists.NewFolder, Level = level, RaceSeed = seed, Autoplay = reaction, AutoplayWrongShapes = wrongShapes });
             // the screens that hold the race (the superhero offer) are answered as --autoplay answers them
             FlowAutopilot.Create(throughResults: false);
             SceneManager.LoadScene(LevelRaceScene.Name);
@@ -37,8 +37,8 @@ public static class RaceSimulation
             return Race(host, list, level, seed, frameTime, timeLimit, untilWinner);
         });
 
-    /// <summary>Runs <paramref name="run"/> in a headless host of its own, drawn by no window, whose progress lives in memory: its throw-away data folder holds the lock alone, the player's is never touched.</summary>
-    internal static T Headless<T>(int seed, string? contentDirectory, Func<EngineHost, T> run)
+    /// <summary>Runs <paramref name="run"/> in a host of its own, drawn by no window unless <paramref name="drawn"/>, whose progress lives in memory: its throw-away data folder holds the lock alone, the player's is never touched.</summary>
+    public static T Headless<T>(int seed, string? contentDirectory, Func<EngineHost, T> run, bool drawn = false)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("formrush-race-").FullName;
         try
@@ -51,7 +51,7 @@ public static class RaceSimulation
                 EchoToStandardOutput = false,
                 WriteLogFile = false,
                 ThrowAway = true,
-                Drawn = false,
+                Drawn = drawn,
             });
             return run(host);
         }
@@ -84,13 +84,13 @@ public static class RaceSimulation
                 manager = current ?? throw new InvalidOperationException($"level {level}: the race scene has no level controller");
                 racers = manager.Racers().ToArray();
                 times = new float?[racers.Length];
-                end = LevelEnd();
+                end = FinishLine.LevelEnd();
                 racingFrames = 0;
             }
             float clock = racingFrames * frameTime;
             bool racing = racers.Any(r => r.isStartMovement);
             for (int i = 0; i < racers.Length; i++)
-                if (times[i] == null && racers[i].CurrentShape is { } shape && shape && Crossed(shape.transform.position, end)) times[i] = clock;
+                if (times[i] == null && racers[i].CurrentShape is { } shape && shape && FinishLine.Crossed(shape.transform.position, end)) times[i] = clock;
             if (times.All(t => t != null) || (untilWinner && times.Any(t => t != null)) || clock >= timeLimit || frame >= budget || EndedStranded(racers, times)) break;
             host.RunFrame(frameTime);
             if (racing) racingFrames++;
@@ -105,17 +105,5 @@ public static class RaceSimulation
         for (int i = 0; i < racers.Length; i++)
             if (!racers[i].isAiVehicle && racers[i].isFinish && times[i] == null) return true;
         return false;
-    }
-
-    /// <summary>Over the finish line, and on the track: a racer that fell into a gap and drives on below it never gets there.</summary>
-    private static bool Crossed(System.Numerics.Vector3 shape, System.Numerics.Vector3 end) =>
-        shape.Z + RacerBuilder.BodySize.Z / 2f >= end.Z && shape.Y > end.Y - FellBelow;
-
-    private const float FellBelow = 3f;
-
-    private static System.Numerics.Vector3 LevelEnd()
-    {
-        var level = EngineObject.FindObjectOfType<LevelsData>();
-        return level?.EndPos?.position ?? throw new InvalidOperationException("the race scene has no level with an end point");
     }
 }

@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Replays;
 using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Simulation;
 using QZMonetization;
@@ -20,11 +21,13 @@ public static class LevelRaceScene
     public static void Register(LevelRequest request)
     {
         int? pending = request.Level;
+        int? seed = request.RaceSeed;
         SceneManager.Register(Name, _ =>
         {
             int? level = pending;
             pending = null;
-            Build(request, level);
+            Build(request with { RaceSeed = seed }, level);
+            seed = null;
         });
     }
 
@@ -41,7 +44,17 @@ public static class LevelRaceScene
         var lists = LevelLists.Load(EngineHost.Current.ContentDirectory);
         var list = newList ? lists.Levels : lists.OldLevels;
         int index = GameManager.RaceableIndex(data.tempMissionNo, list.Count);
-        return Lay(list[index], index, list.Count, request.Autoplay, request.AutoplayWrongShapes);
+        // each race starts its random source afresh from a seed its replay keeps
+        int seed = request.RaceSeed ?? Engine.Random.Range(0, int.MaxValue);
+        var start = RaceStart.Capture(index, LevelRequest.ListName(newList), seed);
+        Engine.Random.InitState(seed);
+        var race = Lay(list[index], index, list.Count, request.Hands == null ? request.Autoplay : null, request.AutoplayWrongShapes);
+        if (request.Hands != null) race.Manager._playerHandler!.gameObject.AddComponent<ReplayRacerHand>().hands = request.Hands;
+        var recorder = new GameObject("Race Recorder").AddComponent<RaceRecorder>();
+        recorder.manager = race.Manager;
+        recorder.start = start;
+        recorder.dataDirectory = request.Hands == null && EngineHost.Current.KeepsFiles ? EngineHost.Current.DataDirectory : null;
+        return race;
     }
 
     /// <summary>Lays <paramref name="design"/> as level <paramref name="index"/> of a list of <paramref name="count"/>, the autopilot on the player's racer when a reaction time is given.</summary>

@@ -1,4 +1,5 @@
 using FormRush.Game.Race.Track;
+using FormRush.Game.Replays;
 
 namespace FormRush.Game.Scenes.Race;
 
@@ -19,6 +20,12 @@ public sealed record LevelRequest
 
     /// <summary>Share of the switch points where the autopilot presses a wrong shape first.</summary>
     public float AutoplayWrongShapes { get; init; }
+
+    /// <summary>The random seed of the first build's race; null draws one from the host's random source. Each later build draws its own.</summary>
+    public int? RaceSeed { get; init; }
+
+    /// <summary>The hands that press a replay's buttons again; null races the player (or the autopilot).</summary>
+    public ReplayHands? Hands { get; init; }
 
     /// <summary>"old" or "new", as the level folders and the command line name the lists.</summary>
     public static string ListName(bool newList) => newList ? LevelLists.NewFolder : LevelLists.OldFolder;

@@ -1,0 +1,101 @@
+using FormRush.Engine;
+using FormRush.Game.Flow;
+using FormRush.Game.Race.Racer;
+using FormRush.Game.Simulation;
+
+namespace FormRush.Game.Replays;
+
+/// <summary>
+/// Keeps the race of its scene as a replay: each frame's time, each click on one of the scene's
+/// buttons with its frame and its point in the frame, and the frame each racer is seen over the
+/// line. Once every racer is over the line, or when the race is left, it writes the replay to
+/// the data folder's replays (a race played back from its replay keeps none).
+/// </summary>
+public sealed class RaceRecorder : Behaviour
+{
+    public GameManager? manager;
+    /// <summary>The data folder whose replays keep this race; null keeps no file.</summary>
+    public string? dataDirectory;
+    /// <summary>The race as it was when its scene was built.</summary>
+    public Replay start = new();
+
+    private readonly List<FrameRun> frames = new();
+    private readonly List<Press> presses = new();
+    private readonly List<Finish> finishes = new();
+    private PlayerHandler[] racers = [];
+    private System.Numerics.Vector3 end;
+    private bool over;
+
+    /// <summary>Where the race's replay was kept; null until it is.</summary>
+    public string? KeptAs { get; private set; }
+
+    public IReadOnlyList<Finish> Finishes => finishes;
+
+    /// <summary>The recorder of the loaded race; null outside a race.</summary>
+    public static RaceRecorder? Current => FindObjectOfType<RaceRecorder>();
+
+    /// <summary>The race so far.</summary>
+    public Replay Replay => start with { Frames = frames.ToArray(), Presses = presses.ToArray(), Finishes = finishes.ToArray() };
+
+    protected override void Awake() => ControlEvents.Current.Invoked += Clicked;
+
+    protected override void Start()
+    {
+        racers = manager ? manager!.Racers().ToArray() : [];
+        end = FinishLine.LevelEnd();
+    }
+
+    protected override void Update()
+    {
+        if (over) return;
+        float delta = Time.unscaledDeltaTime;
+        bool stopped = Time.deltaTime == 0f;
+        if (frames.Count > 0 && frames[^1] is var last && last.Delta == delta && last.Stopped == stopped) frames[^1] = last with { Count = last.Count + 1 };
+        else frames.Add(new FrameRun(delta, 1, stopped));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (over) return;
+        foreach (var racer in racers)
+            if (racer && racer.CurrentShape is { } shape && shape && finishes.All(f => f.Racer != racer.gameObject.name) && FinishLine.Crossed(shape.transform.position, end))
+                finishes.Add(new Finish(racer.gameObject.name, !racer.isAiVehicle, Time.frameCount, Time.time - start.Clock.Time));
+        if (racers.Length > 0 && finishes.Count == racers.Length) Keep();
+    }
+
+    private void Clicked(UIEvent click)
+    {
+        if (over || gameObject.scene is not { } scene || ButtonPath.Owning(scene, click) is not { } button) return;
+        presses.Add(new Press(Time.frameCount, Time.framePoint, ButtonPath.Of(button.gameObject)));
+    }
+
+    /// <summary>Keeps the race under a name of its own beside the others; the name, or null when it could not be written (said in the log).</summary>
+    public string? Save() => Write(ReplayFolder.Save);
+
+    /// <summary>The race is over or left: what it has is the replay.</summary>
+    private void Keep()
+    {
+        if (over) return;
+        over = true;
+        KeptAs = Write(ReplayFolder.KeepRace);
+    }
+
+    private string? Write(Func<string, Replay, DateTime, string> into)
+    {
+        if (dataDirectory == null || frames.Count == 0) return null;
+        try { return into(dataDirectory, Replay, DateTime.UtcNow); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The race's replay could not be kept in {ReplayFolder.Path(dataDirectory)}: {e.Message}");
+            return null;
+        }
+    }
+
+    protected override void OnApplicationQuit() => Keep();
+
+    protected override void OnDestroy()
+    {
+        ControlEvents.Current.Invoked -= Clicked;
+        Keep();
+    }
+}
