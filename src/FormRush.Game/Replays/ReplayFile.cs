@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using FormRush.Engine;
 
 namespace FormRush.Game.Replays;
@@ -19,7 +20,8 @@ public static class ReplayFile
     /// <summary>Far above a five-minute race drawn at 120 frames a second.</summary>
     public const int SizeLimit = 4 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    // a stored float may be any float, NaN and the infinities too (a damaged store keeps them): they are written by name
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public static string ToText(Replay replay)
     {
