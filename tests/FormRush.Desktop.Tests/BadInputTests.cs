@@ -127,11 +127,12 @@ public class BadInputTests : IDisposable
             ("--frames 3 --data-dir {data} --screenshot {file}", "--screenshot {file}: {kind}, not a regular file (--help lists every option)", 2),
             ("--headless --frames 3 --data-dir {file}", "--data-dir: the data folder {file} is a file, not a folder", 2),
             ("--soak 1 --data-dir {file}", "--data-dir {file}: is a file, not a folder", 2),
+            ("--balance {file}", "--balance {file}: is a file, not a folder", 2),
         ];
         var cases = new TheoryData<string, string, int, string>();
         foreach (var (line, says, code) in options)
         foreach (var kind in new[] { "a device", "a pipe", "a folder" })
-            if (!(kind == "a folder" && line.Contains("--data-dir {file}"))) cases.Add(line, says, code, kind);
+            if (!(kind == "a folder" && says.Contains("not a folder"))) cases.Add(line, says, code, kind);
         return cases;
     }
 
