@@ -20,13 +20,13 @@ public class PanelNavigationTests : IDisposable
 
     public void Dispose() => seam.Dispose();
 
-    public const string BeforeTheRace = "before the race", RaceSettings = "race settings", SuperheroOffer = "superhero offer",
+    public const string BeforeTheRace = "before the race", RaceSettings = "race settings", ResetQuestion = "reset question", SuperheroOffer = "superhero offer",
         Rating = "rating", RacePause = "race pause menu", PauseSettings = "pause menu settings", CityPause = "city pause menu";
 
     public static TheoryData<string, bool> Panels()
     {
         var rows = new TheoryData<string, bool>();
-        foreach (var panel in new[] { BeforeTheRace, RaceSettings, SuperheroOffer, Rating, RacePause, PauseSettings, CityPause })
+        foreach (var panel in new[] { BeforeTheRace, RaceSettings, ResetQuestion, SuperheroOffer, Rating, RacePause, PauseSettings, CityPause })
             foreach (bool pad in new[] { true, false })
                 rows.Add(panel, pad);
         return rows;
@@ -101,6 +101,12 @@ public class PanelNavigationTests : IDisposable
                 gm.OpenSettingPanel();
                 test.Step(Frame);
                 return gm.settingPanel!;
+            case ResetQuestion:
+                gm.OpenSettingPanel();
+                var settings = gm.settingPanel!.GetComponent<FormRush.Game.Flow.SidePanels.DesktopSettings>()!;
+                settings.AskReset();
+                test.Step(Frame);
+                return settings.resetConfirm!;
             case Rating:
                 var rating = EngineObject.FindObjectOfType<RateUsOffer>()!.ratingPanel!;
                 rating.SetActive(true);

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Flow.SidePanels;
 using FormRush.Game.Race;
 using FormRush.Game.Scenes.Race;
 using Raylib_cs;
@@ -26,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     private RenderTexture2D view;
     private string? screenshotPath;
     private int pacedAt = DefaultFrameRate;
+    private int playerCap = Screen.GamePace;
     private const int DefaultFrameRate = 60;
     private bool screenshotWritten;
     private bool paced = true;
@@ -54,7 +56,9 @@ internal sealed class GameWindow : IDisposable
         devices = new RaylibDevices(X11ButtonEvents.TryOpen());
         host.AddSystem(FramePhase.Input, new WindowInput(host, devices).Poll);
         host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
-        host.AddSystem(FramePhase.InputEvents, new WindowShortcuts(host, ToggleBorderlessWindowed).Poll);
+        // F11 goes through the player's setting, so the settings panel shows it and the next launch keeps it
+        host.AddSystem(FramePhase.InputEvents, new WindowShortcuts(host, () => PlayerSettings.FullScreen = !Screen.fullScreen).Poll);
+        host.AddSystem(FramePhase.Present, FollowScreenMode);
         SetIcon();
         host.AddSystem(FramePhase.Present, Present);
     }
@@ -106,13 +110,23 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Bytes the last frame's drawing allocated on the main thread.</summary>
     public long PresentAllocatedBytes { get; private set; }
 
-    /// <summary>Follows Application.targetFrameRate; -1 (the default) paces at 60 frames a second.</summary>
+    /// <summary>
+    /// Follows the player's frame cap (0: none), else Application.targetFrameRate; -1 (the
+    /// default) paces at 60 frames a second.
+    /// </summary>
     private void PaceAtTargetFrameRate()
     {
-        int wanted = !paced ? 0 : host.Clock.targetFrameRate > 0 ? host.Clock.targetFrameRate : DefaultFrameRate;
+        int wanted = !paced ? 0 : playerCap >= 0 ? playerCap : host.Clock.targetFrameRate > 0 ? host.Clock.targetFrameRate : DefaultFrameRate;
         if (wanted == pacedAt) return;
         pacedAt = wanted;
         SetTargetFPS(wanted);
+    }
+
+    /// <summary>The window takes the mode and the pace the player chose.</summary>
+    private void FollowScreenMode()
+    {
+        playerCap = Screen.frameCap;
+        if (Screen.fullScreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
     }
 
     private void Present()

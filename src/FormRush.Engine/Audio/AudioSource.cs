@@ -15,6 +15,8 @@ public sealed class AudioSource : Behaviour
     public bool mute;
     /// <summary>Start playing when the source is enabled. Off unless a scene asks for it.</summary>
     public bool playOnAwake;
+    /// <summary>Music follows the music volume, everything else the effects volume.</summary>
+    public bool isMusic;
 
     public float volume
     {
@@ -31,7 +33,7 @@ public sealed class AudioSource : Behaviour
     public int playCount { get; private set; }
 
     /// <summary>The loudness the device should play at now: 0 when muted.</summary>
-    public float effectiveVolume => mute ? 0f : vol * AudioListener.volume;
+    public float effectiveVolume => mute ? 0f : vol * AudioListener.volume * AudioWorld.Current.ChannelVolume(isMusic);
 
     public void Play()
     {

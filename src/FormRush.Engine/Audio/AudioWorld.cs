@@ -4,7 +4,7 @@ namespace FormRush.Engine;
 public sealed class AudioWorld
 {
     internal readonly List<AudioSource> sources = new();
-    private float masterVolume = 1f;
+    private float masterVolume = 1f, music = 1f, effects = 1f;
 
     private readonly GameClock clock;
 
@@ -31,6 +31,22 @@ public sealed class AudioWorld
         get => masterVolume;
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's loudness of the music, 0 to 1, under the master volume.</summary>
+    public float musicVolume
+    {
+        get => music;
+        set => music = float.IsNaN(value) ? music : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's loudness of every sound but the music, 0 to 1, under the master volume.</summary>
+    public float effectsVolume
+    {
+        get => effects;
+        set => effects = float.IsNaN(value) ? effects : Math.Clamp(value, 0f, 1f);
+    }
+
+    public float ChannelVolume(bool isMusic) => isMusic ? music : effects;
 
     private void Advance()
     {

@@ -37,4 +37,10 @@ public static partial class Application
 
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public static void OpenURL(string url) => UrlOpener.Open(url);
+
+    /// <summary>Whether the desktop has an opener that can show a folder to the player.</summary>
+    public static bool canOpenFolders => ProgramPath.Opener() != null;
+
+    /// <summary>Shows <paramref name="path"/>, an existing folder, in the desktop's file manager.</summary>
+    public static void OpenFolder(string path) => UrlOpener.OpenFolder(path);
 }

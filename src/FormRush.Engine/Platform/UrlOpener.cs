@@ -31,6 +31,24 @@ internal static class UrlOpener
         PlatformSettings.Current.UrlLauncher(start);
     }
 
+    /// <summary>Shows a folder in the desktop's file manager, through the same opener as web pages.</summary>
+    public static void OpenFolder(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            Debug.LogWarning($"Application.OpenFolder: refused '{path}'; it is not a folder");
+            return;
+        }
+        if (ProgramPath.Opener() is not { } opener)
+        {
+            Debug.LogWarning($"Application.OpenFolder: no {ProgramPath.LinuxOpener} on PATH to open {path}");
+            return;
+        }
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(Path.GetFullPath(path));
+        PlatformSettings.Current.UrlLauncher(start);
+    }
+
     public static void Launch(ProcessStartInfo start)
     {
         string url = start.ArgumentList.Count > 0 ? start.ArgumentList[0] : "";

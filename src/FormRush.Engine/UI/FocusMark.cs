@@ -1,8 +1,9 @@
 namespace FormRush.Engine;
 
 /// <summary>
-/// How the focused control looks: a bright frame around it and, on its top right corner, the
-/// key that presses it (the pad's A, or ENTER) on a tab of the frame's colour.
+/// How the focused control looks: a bright frame around it and, on a button's top right corner,
+/// the key that presses it (the pad's A, or ENTER) on a tab of the frame's colour. A slider takes
+/// left and right, which its own handle shows.
 /// </summary>
 internal static class FocusMark
 {
@@ -11,11 +12,12 @@ internal static class FocusMark
     private static readonly Color Edge = new(0.05f, 0.05f, 0.08f);
     private const float TabHeight = 56f, TabFont = 40f, LetterWidth = 30f;
 
-    public static void Draw(Rect control, bool pad, List<UIDrawCommand> into)
+    public static void Draw(Rect control, bool pressable, bool pad, List<UIDrawCommand> into)
     {
         // a dark edge outside the frame keeps it clear on a light button and on a light scene
         Ring(Grow(control, Thickness * 1.5f), Thickness * 0.5f, Edge, into);
         Ring(Grow(control, Thickness), Thickness, Frame, into);
+        if (!pressable) return;
         string key = KeyGlyphs.Name(pad ? KeyCode.PadA : KeyCode.Return);
         float width = LetterWidth * key.Length + TabHeight * 0.6f;
         var tab = new Rect(control.xMax - width * 0.5f, control.yMax - TabHeight * 0.5f, width, TabHeight);

@@ -84,7 +84,7 @@ public sealed class UISystem
     {
         Layout();
         foreach (var p in placed) p.Graphic.Draw(p.Rect, p.Scale, p.Graphic.Tint(), into);
-        if (navigator.Focused is { isActiveAndEnabled: true }) FocusMark.Draw(navigator.FocusedRect, input.LastInputFromPad, into);
+        if (navigator.Focused is { isActiveAndEnabled: true } focus) FocusMark.Draw(navigator.FocusedRect, focus is Button, input.LastInputFromPad, into);
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b) =>

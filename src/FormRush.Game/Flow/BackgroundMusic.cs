@@ -15,6 +15,7 @@ public sealed class BackgroundMusic : Behaviour
         source.clip = SynthesizedClips.Get(Clip);
         source.loop = true;
         source.volume = Volume;
+        source.isMusic = true;
     }
 
     protected override void Update()

@@ -36,6 +36,28 @@ public static class GameKeys
         "TrainUpdatedSpeed", "HoverUpdatedSpeed", "SurferUpdatedSpeed", "CabelCarUpdatedSpeed",
     ];
 
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string FullScreen = "FullScreen";
+    public const string FrameCap = "FrameCap";
+
+    /// <summary>
+    /// What a reset of progress takes away: levels, money, unlocks, upgrades and the city. The
+    /// settings, the age answer, the rating and the runtime's own keys (consent, privacy) stay.
+    /// </summary>
+    public static IEnumerable<string> Progress(int shapeCount)
+    {
+        string[] fixedKeys =
+        [
+            Earning, RemainingCashForMeta, EarningForMetaData, Coins, MissionNo, FreeModeMissionNo, TempMissionNo,
+            TempFreeMissionNo, VehicleCounter, VehicleNoToUnlock, MetaIndex, CamLerpIndex, MetaCircuit, FactoryIndex,
+            FillingAmount, CashCollectArrow, FirstTimeInGame, FreeModeMark, OneTimeAnimation,
+        ];
+        return fixedKeys.Concat(SpeedKeys)
+            .Concat(Enumerable.Range(0, shapeCount).Select(Vehicle))
+            .Concat(Enumerable.Range(0, SpeedKeys.Length).Select(UpgradeLevel));
+    }
+
     public static string Vehicle(int shapeIndex) => "Vehicle" + shapeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string UpgradeLevel(int shapeIndex) =>

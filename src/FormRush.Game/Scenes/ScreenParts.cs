@@ -29,6 +29,19 @@ public static class ScreenParts
         return box;
     }
 
+    /// <summary>A slider: a faint track, a fill of <paramref name="fill"/> from its left end and a white handle at the value.</summary>
+    public static Slider SliderBar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    {
+        var track = Box(name, parent, anchor, position, size, new Color(1f, 1f, 1f, 0.2f));
+        var bar = RectTransform.Create("Fill", track.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
+        bar.pivot = new Vector2(0f, 0.5f);
+        bar.gameObject.AddComponent<Image>().color = fill;
+        var handle = Box("Handle", track.transform, new(0f, 0.5f), Vector2.Zero, new(size.Y + 30f, size.Y + 30f), Color.white);
+        var slider = track.gameObject.AddComponent<Slider>();
+        (slider.fillRect, slider.handleRect) = (bar, handle);
+        return slider;
+    }
+
     /// <summary>Centred bold text filling its parent.</summary>
     public static Text Label(Transform parent, string text, int size, Color colour)
     {

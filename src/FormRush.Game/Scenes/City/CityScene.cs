@@ -76,6 +76,7 @@ public static class CityScene
             return source;
         }
         manager.bgMusic = Source("Music", "music", loop: true);
+        manager.bgMusic.isMusic = true;
         manager.CollectCashSound = Source("Collect Cash", "coin", loop: true);
         manager.DropCashSound = Source("Drop Cash", "click", loop: true);
         manager.factoryPurchaseSound = Source("Factory Purchase", "checkpoint", loop: false);

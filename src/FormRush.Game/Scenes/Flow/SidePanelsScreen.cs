@@ -22,25 +22,84 @@ public static class SidePanelsScreen
         gm.settingPanel = SettingsPanel(root, gm._dataManager);
     }
 
-    /// <summary>The settings panel, hidden: the sound switch, the privacy-policy link and the consent preferences.</summary>
+    /// <summary>
+    /// The settings panel, hidden: the sound switch, the music and effects volumes, full screen,
+    /// the frame cap, the data folder, the privacy-policy link, the consent preferences, a reset
+    /// of progress that asks first, and the game's version at the foot.
+    /// </summary>
     public static GameObject SettingsPanel(Transform root, DataManager? data)
     {
-        var panel = Modal(root, "Settings", "SETTINGS", out var box);
+        var panel = Modal(root, "Settings", "SETTINGS", out var box, SettingsHeight);
         var settings = panel.AddComponent<Settings>();
         settings._dataManager = data;
-        var on = TextButton(box, "Sound On", "\u266A SOUND: ON", Centre, new(0f, 180f), WideButton, Go);
+        var desktop = panel.AddComponent<DesktopSettings>();
+        float y = SettingsHeight / 2f - 200f;
+        float Next() => y -= RowPitch;
+
+        var on = TextButton(box, "Sound On", "\u266A SOUND: ON", Centre, new(0f, y), Row, Go);
         on.onClick.AddListener(() => settings.soundStatus(0));
-        var off = TextButton(box, "Sound Off", "\u266A SOUND: OFF", Centre, new(0f, 180f), WideButton, Quiet);
+        var off = TextButton(box, "Sound Off", "\u266A SOUND: OFF", Centre, new(0f, y), Row, Quiet);
         off.onClick.AddListener(() => settings.soundStatus(1));
         (settings.soundOn, settings.soundOff) = (on.gameObject, off.gameObject);
-        TextButton(box, "Privacy Policy", "PRIVACY POLICY", Centre, new(0f, 20f), WideButton, Quiet).onClick.AddListener(settings.OpenPrivacyPolicyPanel);
-        var consent = TextButton(box, "Consent Preferences", "CONSENT PREFERENCES", Centre, new(0f, -140f), WideButton, Quiet, fontSize: 42);
+        (desktop.musicText, desktop.musicSlider) = Volume(box, "Music", Next(), desktop.SetMusic);
+        (desktop.effectsText, desktop.effectsSlider) = Volume(box, "Effects", Next(), desktop.SetEffects);
+        var full = TextButton(box, "Full Screen", "FULL SCREEN", Centre, new(0f, Next()), Row, Quiet, fontSize: 42);
+        full.onClick.AddListener(desktop.ToggleFullScreen);
+        desktop.fullScreenText = full.GetComponentInChildren<Text>();
+        var cap = TextButton(box, "Frame Cap", "FRAME CAP", Centre, new(0f, Next()), Row, Quiet, fontSize: 42);
+        cap.onClick.AddListener(desktop.NextFrameCap);
+        desktop.frameCapText = cap.GetComponentInChildren<Text>();
+
+        Line(box, "Data Folder Caption", "DATA FOLDER", 32, Quiet, Centre, new(-120f, Next() + 20f), new(640f, 50f)).alignment = TextAnchor.MiddleLeft;
+        desktop.dataFolderText = Line(box, "Data Folder", "", 26, Color.white, Centre, new(-120f, y - 26f), new(640f, 44f));
+        desktop.dataFolderText.alignment = TextAnchor.MiddleLeft;
+        desktop.dataFolderText.fontStyle = FontStyle.Normal;
+        var open = TextButton(box, "Open Data Folder", "OPEN", Centre, new(320f, y), new(200f, 90f), Quiet, fontSize: 38);
+        open.onClick.AddListener(desktop.OpenDataFolder);
+        desktop.openFolderBtn = open.gameObject;
+
+        TextButton(box, "Privacy Policy", "PRIVACY POLICY", Centre, new(0f, Next()), Row, Quiet, fontSize: 42).onClick.AddListener(settings.OpenPrivacyPolicyPanel);
+        var consent = TextButton(box, "Consent Preferences", "CONSENT PREFERENCES", Centre, new(0f, Next()), Row, Quiet, fontSize: 42);
         var preferences = consent.gameObject.AddComponent<ConsentPreferencesButton>();
         preferences.buttonParent = consent.gameObject;
         consent.onClick.AddListener(preferences.OpenSettings);
-        TextButton(box, "Close", "CLOSE", Centre, new(0f, -330f), new(400f, 120f)).onClick.AddListener(settings.CloseSettings);
+        TextButton(box, "Reset Progress", "RESET PROGRESS", Centre, new(0f, Next()), Row, Warning, fontSize: 42).onClick.AddListener(desktop.AskReset);
+        TextButton(box, "Close", "CLOSE", Centre, new(0f, Next() - 20f), new(400f, 110f)).onClick.AddListener(settings.CloseSettings);
+        // the one place the version shows in the game
+        desktop.versionText = Line(box, "Version", "VERSION", 30, Quiet, Centre, new(0f, Next() - 10f), new(700f, 50f));
+        desktop.resetConfirm = ResetConfirmation(panel.transform, desktop);
         panel.SetActive(false);
         return panel;
+    }
+
+    private const float SettingsHeight = 1480f, RowPitch = 122f;
+    private static readonly Vector2 Row = new(640f, 104f);
+    private static readonly Color Warning = new(0.95f, 0.45f, 0.4f);
+
+    /// <summary>A volume's line: its name and percentage on the left, a slider of 0 to 100 on the right.</summary>
+    private static (Text, Slider) Volume(Transform box, string name, float y, Action<float> set)
+    {
+        var text = Line(box, name + " Volume Text", name.ToUpperInvariant(), 40, Color.white, Centre, new(-250f, y), new(360f, 90f));
+        text.alignment = TextAnchor.MiddleLeft;
+        var slider = SliderBar(name + " Volume", box, Centre, new(170f, y), new(460f, 30f), Go);
+        slider.wholeNumbers = true;
+        slider.maxValue = PlayerSettings.FullVolume;
+        slider.onValueChanged.AddListener(v => set(v));
+        return (text, slider);
+    }
+
+    /// <summary>The question before a reset, over the whole settings panel so only its two answers take a press.</summary>
+    private static GameObject ResetConfirmation(Transform panel, DesktopSettings desktop)
+    {
+        var cover = Cover("Reset Confirmation", panel, new Color(0f, 0f, 0f, 0.7f));
+        var box = Box("Box", cover.transform, Centre, Vector2.Zero, new(860f, 560f), Dim with { a = 1f });
+        Line(box.transform, "Title", "RESET PROGRESS?", 64, Warning, new(0.5f, 1f), new(0f, -80f), new(800f, 100f));
+        var body = Line(box.transform, "Body", "Levels, coins, cash, unlocked shapes,\nupgrades and the city start again.\nSettings stay as they are.", 36, Color.white, Centre, new(0f, 30f), new(780f, 170f));
+        body.fontStyle = FontStyle.Normal;
+        TextButton(box.transform, "Keep", "KEEP", Centre, new(-190f, -180f), new(320f, 110f), Go).onClick.AddListener(desktop.CancelReset);
+        TextButton(box.transform, "Reset", "RESET", Centre, new(190f, -180f), new(320f, 110f), Warning).onClick.AddListener(desktop.ConfirmReset);
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
     }
 
     /// <summary>The rating panel, offered once over the fifth won level's result.</summary>
@@ -84,13 +143,7 @@ public static class SidePanelsScreen
         age.splashLoad = splash;
         var groups = new[] { "UNDER 13", "13 - 16", "16 - 18", "OVER 18" };
         age.AgeImage = groups.Select(g => (GameObject?)Line(box, g, g, 72, Accent, Centre, new(0f, 170f), new(700f, 110f)).transform.parent!.gameObject).ToArray();
-        var track = Box("Age Slider", box, Centre, new(0f, 40f), new(700f, 40f), new Color(1f, 1f, 1f, 0.2f));
-        var fill = RectTransform.Create("Fill", track.transform, Vector2.Zero, new(0f, 1f), Vector2.Zero, Vector2.Zero);
-        fill.pivot = new Vector2(0f, 0.5f);
-        fill.gameObject.AddComponent<Image>().color = Accent;
-        var handle = Box("Handle", track.transform, new(0f, 0.5f), Vector2.Zero, new(70f, 70f), Color.white);
-        var slider = track.gameObject.AddComponent<Slider>();
-        (slider.fillRect, slider.handleRect) = (fill, handle);
+        var slider = SliderBar("Age Slider", box, Centre, new(0f, 40f), new(700f, 40f), Accent);
         slider.wholeNumbers = true;
         slider.maxValue = groups.Length - 1;
         slider.value = groups.Length - 1;
@@ -137,10 +190,10 @@ public static class SidePanelsScreen
     }
 
     /// <summary>A dimmed cover with a titled box in the middle; the box's transform is handed back for the content.</summary>
-    private static GameObject Modal(Transform root, string name, string title, out Transform box)
+    private static GameObject Modal(Transform root, string name, string title, out Transform box, float height = 900f)
     {
         var cover = Cover(name + " Panel", root, new Color(0f, 0f, 0f, 0.6f));
-        var inner = Box("Box", cover.transform, Centre, Vector2.Zero, new(960f, 900f), Dim with { a = 0.97f });
+        var inner = Box("Box", cover.transform, Centre, Vector2.Zero, new(960f, height), Dim with { a = 0.97f });
         Line(inner.transform, "Title", title, 72, Accent, new(0.5f, 1f), new(0f, -90f), new(900f, 110f));
         box = inner.transform;
         return cover.gameObject;
