@@ -32,19 +32,22 @@ public class WindowTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    [DisplayFact(OnASmallDisk = true)]
-    public void A_screenshot_a_full_disk_refuses_is_said_to_have_failed_not_to_be_written()
+    [DisplayTheory(OnASmallDisk = true)]
+    [InlineData("full", "shot.png", "No space left on device")]
+    [InlineData("read-only", "new/shot.png", "Read-only file system")]
+    public void A_screenshot_the_disk_refuses_is_said_to_have_failed_not_to_be_written(string disk, string name, string why)
     {
-        using var disk = new Engine.Tests.Storage.SmallDisk(64);
-        disk.Fill();
+        using var small = new Engine.Tests.Storage.SmallDisk(64);
+        if (disk == "full") small.Fill();
+        else small.MakeReadOnly();
         using var test = new TestHost(Path.Combine(AppContext.BaseDirectory, "content"));
         Scenes.RegisterAll();
         SceneManager.LoadScene(Scenes.Start);
-        var png = Path.Combine(disk.Folder, "shot.png");
+        var png = Path.Combine(small.Folder, name);
 
         using (var window = new GameWindow(test.Host)) Assert.False(window.Run(3, png));
 
-        Assert.Contains($"Screenshot could not be written to {png}: No space left on device", test.Messages(LogType.Error));
+        Assert.Contains($"Screenshot could not be written to {png}: {why}", Assert.Single(test.Messages(LogType.Error)));
         Assert.DoesNotContain(test.Log, l => l.Message.StartsWith("Screenshot written", StringComparison.Ordinal));
     }
 

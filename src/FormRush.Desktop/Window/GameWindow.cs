@@ -206,11 +206,11 @@ internal sealed class GameWindow : IDisposable
     private void WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = LoadImageFromScreen();
         try
         {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             // the picture is written here, not by the library, which takes a write a full disk cut short for a success
             OutsideFile.WriteAllBytes(path, Png(image));
             screenshotWritten = true;
