@@ -45,12 +45,13 @@ public static class RaceBuilder
         var racers = tuning.racers.Select(r => (Tuning: r, Handler: RacerBuilder.Build(tuning, r, new Vector3(r.lane, plan.StartPoint.Y, plan.StartPoint.Z), pace ?? OpponentPace.Default))).ToArray();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var canvas = RaceScreen.Build(gm, tuning);
-        var effects = new RacerEffectTemplates();
+        // what the racers kick up is only ever seen: a host no window draws goes without it
+        var effects = EngineHost.Current.Options.Drawn ? new RacerEffectTemplates() : null;
         for (int i = 0; i < racers.Length; i++)
         {
             var (r, h) = racers[i];
             h.manager = gm;
-            effects.Attach(h);
+            effects?.Attach(h);
             h.PosSlider = RaceScreen.ProgressBar(gm, i, r, tuning);
             if (!r.isAiVehicle)
             {
