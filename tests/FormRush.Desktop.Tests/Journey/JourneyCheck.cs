@@ -1,9 +1,8 @@
 namespace FormRush.Desktop.Tests.Journey;
 
-/// <summary>One thing that must hold on every frame of the journey; it keeps the first few times it did not.</summary>
+/// <summary>One thing that must hold on every frame of the journey, and what went against it.</summary>
 internal abstract class JourneyCheck
 {
-    private const int KeptFaults = 5;
     private readonly List<string> faults = [];
 
     public IReadOnlyList<string> Faults => faults;
@@ -15,6 +14,6 @@ internal abstract class JourneyCheck
 
     protected void Fault(string what)
     {
-        if (faults.Count < KeptFaults) faults.Add(what);
+        faults.Add(what);
     }
 }

@@ -26,23 +26,25 @@ public class JourneyTests : IDisposable
         var options = command.Bind(command.Parse(["--headless", "--autoplay", "human", "--seed", "11", "--data-dir", Path.Combine(game.Folder, "data")]));
         var screens = new ScreensCheck();
         JourneyCheck[] checks = [new AdHoldCheck(), new ResultCheck(), new TrackCheck(), new StandStillCheck(), new TutorialCheck(), new UpgradeCheck(), screens];
+        bool through = false, faulted = false;
         using (var host = GameLauncher.CreateHost(options, echoLog: false))
         {
             Scenes.RegisterAll(SimulationCommand.Request(options.Race));
             FlowAutopilot.Create();
             PrivacyPanelAutopilot.Start(host);
             SceneManager.LoadScene(Scenes.Start);
-            bool through = false;
-            for (int frame = 0; frame < PatienceMinutes * 60 * 60 && !through; frame++)
+            // the journey stops at the first fault: what that frame shows is what went wrong
+            for (int frame = 0; frame < PatienceMinutes * 60 * 60 && !through && !faulted; frame++)
             {
                 host.RunFrame(GameLauncher.HeadlessDelta);
                 var seen = JourneyFrame.Now();
                 foreach (var check in checks) check.Frame(seen);
                 through = seen.Race is { MissionNo: Levels };
+                faulted = checks.Any(c => c.Faults.Count > 0);
             }
-            Assert.True(through, $"the player did not get through {Levels} levels in {PatienceMinutes} minutes; last at {JourneyFrame.Now().Level}, screens met: {string.Join(", ", screens.Seen)}");
+            Assert.True(through || faulted, $"the player did not get through {Levels} levels in {PatienceMinutes} minutes; last at {JourneyFrame.Now().Level}, screens met: {string.Join(", ", screens.Seen)}");
         }
-        foreach (var check in checks) check.End();
+        if (through) foreach (var check in checks) check.End();
         var faults = checks.SelectMany(c => c.Faults).ToArray();
         Assert.True(faults.Length == 0, string.Join(Environment.NewLine, faults));
     }

@@ -29,9 +29,7 @@ internal sealed class StandStillCheck : JourneyCheck
             return;
         }
         still += frame.GameDelta;
-        if (still < StillAtMost) return;
-        Fault($"{frame.Level}: the player's racer stood {StillAtMost} s at {at} in shape {frame.Player.currentShapeIndex} with no hint");
-        still = float.NegativeInfinity;
+        if (still >= StillAtMost) Fault($"{frame.Level}: the player's racer stood {StillAtMost} s at {at} in shape {frame.Player.currentShapeIndex} with no hint");
     }
 
     /// <summary>A slot button shows its hint marker, or a first-level banner asks for a tap.</summary>

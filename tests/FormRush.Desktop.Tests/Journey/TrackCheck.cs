@@ -1,7 +1,6 @@
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Flow;
-using FormRush.Game.Race.Racer;
 using FormRush.Game.Race.Track;
 using FormRush.Game.Scenes.Race;
 
@@ -13,7 +12,6 @@ namespace FormRush.Desktop.Tests.Journey;
 /// </summary>
 internal sealed class TrackCheck : JourneyCheck
 {
-    private readonly HashSet<PlayerHandler> off = [];
     private GameManager? race;
     private (Vector3 Min, Vector3 Max)? bounds;
 
@@ -23,11 +21,10 @@ internal sealed class TrackCheck : JourneyCheck
         {
             race = frame.Race;
             bounds = null;
-            off.Clear();
         }
         if (race == null || (bounds ??= Bounds()) is not var (min, max)) return;
         foreach (var (racer, at) in frame.Racers())
-            if ((Vector3.Min(at, min) != min || Vector3.Max(at, max) != max) && off.Add(racer))
+            if (Vector3.Min(at, min) != min || Vector3.Max(at, max) != max)
                 Fault($"{frame.Level}: {racer.name} left the track at {at} (the track spans {min} to {max})");
     }
 
