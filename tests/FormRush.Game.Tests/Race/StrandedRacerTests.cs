@@ -105,6 +105,17 @@ public class StrandedRacerTests
             0
         },
         {
+            "a car switched in on the stairs, slid back down them",
+            """{"VehicleIndex": [0, 1, 3], "stretches": [{"kind": "road", "length": 30, "VehicleNoForAi": 1}, {"kind": "stairs", "length": 20, "VehicleNoForAi": 0}, {"kind": "road", "length": 80, "VehicleNoForAi": 1}]}""",
+            r =>
+            {
+                if (At(r).Z < 35f) return false;
+                r.changeShape(1);
+                return true;
+            },
+            0
+        },
+        {
             "a car in a gap",
             """{"VehicleIndex": [0, 1, 3], "stretches": [{"kind": "road", "length": 40, "VehicleNoForAi": 1}, {"kind": "gap", "length": 70, "VehicleNoForAi": 3}, {"kind": "road", "length": 80, "VehicleNoForAi": 1}]}""",
             r =>

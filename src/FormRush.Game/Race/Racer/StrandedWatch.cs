@@ -16,8 +16,6 @@ public sealed class StrandedWatch : Behaviour
     public const float StillFor = 1f;
     /// <summary>How far a racer must get from where it stood to count as moving again.</summary>
     public const float MinMove = 0.5f;
-    /// <summary>How far ahead of a racer standing in the shape of its own stretch the cause is looked for.</summary>
-    public const float LookAhead = 3f;
 
     public PlayerHandler? handler;
 
@@ -49,8 +47,9 @@ public sealed class StrandedWatch : Behaviour
         // counted afresh: one still standing after its hint has gone is hinted again
         still = 0f;
         int? needed = LevelTrack.ShapeAt(at.Z);
-        // halted at the end of its stretch (a boat at the water's end), the racer needs the next one's shape
-        if (needed == h.currentShapeIndex) needed = LevelTrack.ShapeAt(at.Z + LookAhead);
+        // halted in the shape of its own stretch, the racer needs the shape of the stretch ahead that asks
+        // for another: a boat at the water's end, a vehicle slid back down stairs well short of their foot
+        if (needed == h.currentShapeIndex) needed = LevelTrack.NextShapeAfter(at.Z, h.currentShapeIndex);
         if (needed is int way && way != h.currentShapeIndex) h.Stranded(way);
     }
 }

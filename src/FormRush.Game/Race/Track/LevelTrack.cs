@@ -23,6 +23,16 @@ public sealed class LevelTrack : Behaviour
         return null;
     }
 
+    /// <summary>The shape of the first stretch ahead of <paramref name="z"/> that asks for another than <paramref name="shape"/>, on whichever laid track comes first.</summary>
+    public static int? NextShapeAfter(float z, int shape)
+    {
+        var shown = Shown;
+        (int Shape, float Start)? first = null;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].laid && shown[i].plan?.NextShapeAfter(z, shape) is { } next && (first is not { } f || next.Start < f.Start)) first = next;
+        return first?.Shape;
+    }
+
     private static List<LevelTrack> Shown => EngineHost.Current.Singleton(static () => new List<LevelTrack>());
 
     protected override void OnDisable() => Shown.Remove(this);

@@ -41,6 +41,18 @@ public sealed record TrackPlan(
         return null;
     }
 
+    /// <summary>The first stretch that begins past <paramref name="z"/> and asks for another shape than <paramref name="shape"/>: its shape and where it begins; null when none does.</summary>
+    public (int Shape, float Start)? NextShapeAfter(float z, int shape)
+    {
+        float start = StartPoint.Z;
+        foreach (var s in Level.Stretches)
+        {
+            if (start > z && s.VehicleNoForAi != shape) return (s.VehicleNoForAi, start);
+            start += s.Length;
+        }
+        return null;
+    }
+
     /// <summary>The track without its finish volume: a segment of a chain ends in a checkpoint instead.</summary>
     public TrackPlan WithoutFinish() => this with { Volumes = Volumes.Where(v => v.Kind != ZoneKind.Finish).ToArray() };
 }
