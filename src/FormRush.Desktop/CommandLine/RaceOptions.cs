@@ -61,8 +61,8 @@ public sealed class RaceOptions
         });
         frameTime.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s > 0f && s <= RaceSimulation.MaxFrameTime))
-                r.AddError($"--frame-time takes a frame time above 0 and at most {RaceSimulation.MaxFrameTime.ToString("0.###", CultureInfo.InvariantCulture)} seconds");
+            if (r.Tokens.Count > 0 && float.TryParse(r.Tokens[^1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !(s >= RaceSimulation.MinFrameTime && s <= RaceSimulation.MaxFrameTime))
+                r.AddError($"--frame-time takes a frame time of at least {RaceSimulation.MinFrameTime.ToString("0.###", CultureInfo.InvariantCulture)} and at most {RaceSimulation.MaxFrameTime.ToString("0.###", CultureInfo.InvariantCulture)} seconds");
         });
         simulate.Validators.Add(r =>
         {

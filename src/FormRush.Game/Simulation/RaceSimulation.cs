@@ -20,6 +20,8 @@ public static class RaceSimulation
     public const float FrameBudget = 3f;
     /// <summary>Frames longer than this are cut short by the engine, so the race clock would run ahead of the world's.</summary>
     public const float MaxFrameTime = GameClock.DefaultMaximumDeltaTime;
+    /// <summary>A thousand frames a second: a race of shorter frames would take hours, and one of a billionth of a second never ends.</summary>
+    public const float MinFrameTime = 0.001f;
 
     /// <summary>
     /// Races one level; a racer still on the track after <paramref name="timeLimit"/> race seconds
