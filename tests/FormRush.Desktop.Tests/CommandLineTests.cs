@@ -54,6 +54,10 @@ public class CommandLineTests
     [InlineData("--soak 10 --frames 5", "--soak runs its own headless session with its own faults: drop --frames")]
     [InlineData("--soak 10 --ads-sandbox a.json", "drop --ads-sandbox")]
     [InlineData("--soak 10 --simulate 0-3", "--soak and --simulate are two different runs")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay a.replay --level 3", "--replay plays back the race it keeps, as it was: drop --level")]
+    [InlineData("--replay a.replay --autoplay", "drop --autoplay")]
+    [InlineData("--replay a.replay --seed 4", "drop --seed")]
     public void Refused_command_lines_say_why_and_do_not_run(string line, string because)
     {
         ran = null;

@@ -42,6 +42,11 @@ public static class ReplayCommand
             }
             if (headless) playback.RunToEnd();
             else Show(host, playback);
+            if (playback.Closed)
+            {
+                output.WriteLine($"Replay {file}: closed after {playback.FramesRun} of {replay.FrameCount} frames");
+                return 0;
+            }
             if (playback.Difference() is { } difference)
             {
                 error.WriteLine($"--replay {file}: the race went another way than recorded: {difference}");

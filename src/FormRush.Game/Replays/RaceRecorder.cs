@@ -66,11 +66,25 @@ public sealed class RaceRecorder : Behaviour
     private void Clicked(UIEvent click)
     {
         if (over || gameObject.scene is not { } scene || ButtonPath.Owning(scene, click) is not { } button) return;
+        // saving the replay is not part of the race: played back, it would save nothing
+        if (button.GetComponent<SaveReplayButton>() != null) return;
         presses.Add(new Press(Time.frameCount, Time.framePoint, ButtonPath.Of(button.gameObject)));
     }
 
-    /// <summary>Keeps the race under a name of its own beside the others; the name, or null when it could not be written (said in the log).</summary>
-    public string? Save() => Write(ReplayFolder.Save);
+    /// <summary>
+    /// Keeps the race under a name of its own beside the others, the whole race once it is over
+    /// (a race saved before the last racer is in is written again then); the name, or null when
+    /// it could not be written (said in the log).
+    /// </summary>
+    public string? Save()
+    {
+        if (SavedAs != null) return SavedAs;
+        SavedAs = Write(ReplayFolder.Save);
+        return SavedAs;
+    }
+
+    /// <summary>The name the player's save keeps the race under; null until saved.</summary>
+    public string? SavedAs { get; private set; }
 
     /// <summary>The race is over or left: what it has is the replay.</summary>
     private void Keep()
@@ -78,6 +92,7 @@ public sealed class RaceRecorder : Behaviour
         if (over) return;
         over = true;
         KeptAs = Write(ReplayFolder.KeepRace);
+        if (SavedAs != null) Write((folder, replay, _) => ReplayFolder.Rewrite(folder, SavedAs, replay));
     }
 
     private string? Write(Func<string, Replay, DateTime, string> into)

@@ -28,6 +28,13 @@ public static class ReplayFolder
     /// <summary>Keeps the replay the player asked for beside the others; the file's name, which the player is shown.</summary>
     public static string Save(string dataDirectory, Replay replay, DateTime now) => Write(dataDirectory, SavedPrefix, replay, now);
 
+    /// <summary>Writes <paramref name="replay"/> again under the <paramref name="name"/> it was kept as.</summary>
+    public static string Rewrite(string dataDirectory, string name, Replay replay)
+    {
+        ReplayFile.Write(System.IO.Path.Combine(Path(dataDirectory), name), replay);
+        return name;
+    }
+
     private static string Write(string dataDirectory, string prefix, Replay replay, DateTime now)
     {
         var folder = Path(dataDirectory);

@@ -69,11 +69,17 @@ public sealed class ReplayPlayback
         while (Playing) host.RunFrame(NextFrame());
     }
 
+    /// <summary>Whether it ended before its last frame without going astray: the window was closed.</summary>
+    public bool Closed => Playing;
+
+    /// <summary>The frames run so far.</summary>
+    public int FramesRun => Frames(run);
+
     /// <summary>What went another way than recorded; null when every finish came in its frame.</summary>
     public string? Difference()
     {
         if (hands.Astray != null) return hands.Astray;
-        if (Playing) return $"it stopped after {Frames(run)} of {replay.FrameCount} frames";
+        if (Playing) return $"it stopped after {FramesRun} of {replay.FrameCount} frames";
         foreach (var recorded in replay.Finishes)
         {
             var now = watch.Finishes.FirstOrDefault(f => f.Racer == recorded.Racer);

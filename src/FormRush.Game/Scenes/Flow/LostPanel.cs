@@ -26,6 +26,7 @@ public static class LostPanel
         city.onClick.AddListener(screen.BackToCity);
         city.onClick.Report(t => t.LogGameFailedHome());
         screen.cityBtn = city.gameObject;
+        SaveReplayControl.Build(panel.transform, new(0.5f, 0.5f), new(0f, -600f), new(520f, 100f), new(0f, -690f));
 
         panel.gameObject.SetActive(false);
         return screen;

@@ -15,7 +15,7 @@ public static class PauseMenuScreen
     public const int SortingOrder = 32000;
     private const float Top = 250f, Pitch = 180f;
 
-    /// <summary>The menu of a race: resume, restart, settings, quit.</summary>
+    /// <summary>The menu of a race: resume, restart, save the replay, settings, quit.</summary>
     public static PauseMenu ForRace(GameManager gm) => Build(gm, gm.Loading, withRestart: true, withSettings: true);
 
     /// <summary>The menu of any other scene: resume, settings where the scene has the player's data store, quit.</summary>
@@ -40,6 +40,7 @@ public static class PauseMenuScreen
             var restart = MenuButton(menu, "RESTART", pause.Restart);
             pause.restartBtn = restart.gameObject;
             buttons.Add(restart);
+            buttons.Add(SaveReplayControl.Build(menu.transform, new(0.5f, 0.5f), Vector2.Zero, new(600f, 140f), new(0f, -680f)).GetComponent<RectTransform>());
         }
         if (withSettings) buttons.Add(MenuButton(menu, "SETTINGS", pause.OpenSettings));
         buttons.Add(MenuButton(menu, "QUIT", pause.Quit));

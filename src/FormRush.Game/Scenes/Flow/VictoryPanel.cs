@@ -28,6 +28,7 @@ public static class VictoryPanel
         v.Loading = loading;
         gm.victoryPanel = panel.gameObject;
 
+        SaveReplayControl.Build(panel.transform, new(0.5f, 1f), new(0f, -68f), new(420f, 84f), new(0f, -136f));
         var cash = Box("Cash", panel.transform, new(0.5f, 1f), new(0f, -230f), new(520f, 110f), Panel);
         var cashTarget = Box("Cash Icon", cash.transform, new(0f, 0.5f), new(60f, 0f), new(76f, 76f), Go);
         Label(cashTarget.transform, "$", 52, Ink);
