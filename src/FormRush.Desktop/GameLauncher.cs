@@ -30,6 +30,7 @@ public static class GameLauncher
             Console.Error.WriteLine(NoDisplay);
             return 2;
         }
+        if (options.Tour is { } pictures) return Tour.TourCommand.Run(pictures, Console.Out, Console.Error);
         EngineHost host;
         try { host = CreateHost(options); }
         catch (DataFolderException e)

@@ -15,7 +15,8 @@ public static class RuntimePrefabs
     public const int PrivacyPanelOrder = 31000;
     public const int InternetPanelOrder = 31500;
 
-    private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.82f);
+    // the panels hold the pointer: nothing of the game behind should read through
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.93f);
     private static readonly Color Paper = new(0.98f, 0.97f, 0.94f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.14f);
     private static readonly Color Accent = new(1f, 0.72f, 0.12f);

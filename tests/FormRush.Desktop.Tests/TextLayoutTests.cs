@@ -1,3 +1,5 @@
+using FormRush.Engine;
+
 namespace FormRush.Desktop.Tests;
 
 public class TextLayoutTests

@@ -24,12 +24,13 @@ public sealed class LaunchCommand
     private readonly Option<string?> events = new("--events") { Description = "Print the last events of every analytics journal (or of FILE) as a table, then exit", HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<int?> soak = new("--soak") { Description = "Play RACES races headless through the level flow while the SDKs fail at random, then check and print the figures", HelpName = "RACES" };
     private readonly Option<string?> replay = new("--replay") { Description = "Play back the race a replay file keeps, in the window or with --headless, and check that every racer finishes in the frame it did", HelpName = "FILE" };
+    private readonly Option<string?> tour = new("--tour") { Description = "Play every screen in the window from fresh data folders with the shipped settings and write one PNG per screen into DIR, then exit", HelpName = "DIR" };
     private readonly RaceOptions race = new();
     private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak, replay };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak, replay, tour };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -49,6 +50,7 @@ public sealed class LaunchCommand
         NotBlank(adsSandbox, "--ads-sandbox needs a file");
         NotBlank(scene, "--scene needs a scene name");
         NotBlank(replay, "--replay needs a file");
+        NotBlank(tour, "--tour needs a folder");
         Root.Validators.Add(Validate);
         Root.SetAction(result => run(Bind(result)));
     }
@@ -97,6 +99,7 @@ public sealed class LaunchCommand
         EventsFile = result.GetValue(events) is { } journal ? Path.GetFullPath(journal) : null,
         Soak = result.GetValue(soak),
         Replay = result.GetValue(replay) is { } played ? Path.GetFullPath(played) : null,
+        Tour = result.GetValue(tour) is { } pictures ? Path.GetFullPath(pictures) : null,
     };
 
     /// <summary>Why the picture cannot be written at <paramref name="file"/>; null when it can. Only the file's own folder may be made.</summary>
@@ -126,6 +129,9 @@ public sealed class LaunchCommand
         if (r.GetResult(replay) is { Implicit: false })
             foreach (var other in Root.Options.Where(o => o != replay && o != headless && o.Name is not ("--help" or "--version")))
                 if (r.GetResult(other) is { Implicit: false }) r.AddError($"--replay plays back the race it keeps, as it was: drop {other.Name}");
+        if (r.GetResult(tour) is { Implicit: false })
+            foreach (var other in Root.Options.Where(o => o != tour && o.Name is not ("--help" or "--version")))
+                if (r.GetResult(other) is { Implicit: false }) r.AddError($"--tour plays its own launches in the window with the shipped settings: drop {other.Name}");
         if ((r.GetResult(race.Simulate) is { Implicit: false } || r.GetResult(race.Balance) is { Implicit: false }) && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
             r.AddError($"--seed {first} with --seeds {r.GetValue(race.Seeds)}: the last seed would pass {int.MaxValue}");
         var shot = r.GetResult(screenshot);

@@ -32,4 +32,6 @@ public sealed record LaunchOptions
     public string? Replay { get; init; }
     /// <summary>Races of a soak run with failing SDKs, instead of running the game; null: no soak.</summary>
     public int? Soak { get; init; }
+    /// <summary>Full path of the folder the screenshot tour writes its pictures into; null: no tour.</summary>
+    public string? Tour { get; init; }
 }

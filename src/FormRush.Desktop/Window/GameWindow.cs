@@ -32,6 +32,7 @@ internal sealed class GameWindow : IDisposable
     private bool screenshotWritten;
     private bool paced = true;
     private float? fixedStep;
+    private bool skipDrawing;
 
     public GameWindow(EngineHost host)
     {
@@ -95,6 +96,18 @@ internal sealed class GameWindow : IDisposable
         PaceAtTargetFrameRate();
     }
 
+    /// <summary>
+    /// Runs one frame that advances the game by 1/60 s, whatever the machine's pace; with
+    /// <paramref name="screenshot"/>, writes it there. Undrawn, the frame only steps the game.
+    /// </summary>
+    public void RunFixedFrame(string? screenshot, bool drawn)
+    {
+        fixedStep = GameLauncher.HeadlessDelta;
+        skipDrawing = !drawn && screenshot == null;
+        RunFrame(screenshot);
+        skipDrawing = false;
+    }
+
     /// <summary>False runs as fast as the machine draws, for measuring; the game's pace comes back when set again.</summary>
     public bool Paced
     {
@@ -131,6 +144,7 @@ internal sealed class GameWindow : IDisposable
 
     private void Present()
     {
+        if (skipDrawing) return;
         long before = GC.GetAllocatedBytesForCurrentThread();
         Draw();
         PresentAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;

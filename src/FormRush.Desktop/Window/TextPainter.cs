@@ -7,18 +7,21 @@ namespace FormRush.Desktop;
 /// <summary>The game's TrueType fonts, loaded large and drawn scaled down with mipmaps so text stays smooth at every window size.</summary>
 internal sealed class TextPainter : IDisposable
 {
-    private const int BaseSize = 64;
+    internal const int BaseSize = 64;
     private const int RememberedTexts = 1024;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
     // printable ASCII and Latin-1, enough for every language the game's texts use today, and the symbols its buttons show
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2026).Append(0x2022)
+    internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2026).Append(0x2022)
         .Concat([0x2605, 0x25B6, 0x2699, 0x266A, 0x2714, 0x2715]).ToArray();
 
     public TextPainter(string fontsFolder)
     {
-        Regular = Load(Path.Combine(fontsFolder, "DejaVuSans.ttf"));
-        Bold = Load(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"));
+        Regular = Load(RegularFile(fontsFolder));
+        Bold = Load(BoldFile(fontsFolder));
     }
+
+    internal static string RegularFile(string fontsFolder) => Path.Combine(fontsFolder, "DejaVuSans.ttf");
+    internal static string BoldFile(string fontsFolder) => Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf");
 
     public Font Regular { get; }
     public Font Bold { get; }

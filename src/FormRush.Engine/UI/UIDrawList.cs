@@ -51,6 +51,9 @@ public sealed class UIDrawList
         deferredCanvases = fill;
     }
 
+    /// <summary>What one layer drew this frame.</summary>
+    internal IReadOnlyList<UIDrawCommand> Drawn(Layer layer) => layers[(int)layer];
+
     /// <summary>Adds to a layer that was begun earlier this frame.</summary>
     internal void Add(Layer layer, UIDrawCommand command)
     {

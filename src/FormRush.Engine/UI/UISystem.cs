@@ -80,6 +80,13 @@ public sealed class UISystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>The canvases' visible graphics as laid out now, back to front.</summary>
+    internal IReadOnlyList<PlacedGraphic> LaidOut()
+    {
+        Layout();
+        return placed;
+    }
+
     private void DrawCanvases(List<UIDrawCommand> into)
     {
         Layout();

@@ -8,6 +8,8 @@ public static class ScreenParts
 {
     public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.72f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.9f);
+    /// <summary>The cover under a panel that holds the pointer: dark enough that nothing of the screen behind reads through it.</summary>
+    public static readonly Color ModalCover = new(0.02f, 0.03f, 0.06f, 0.93f);
     public static readonly Color Accent = new(1f, 0.78f, 0.18f);
     public static readonly Color Ink = new(0.1f, 0.09f, 0.08f);
     public static readonly Color Go = new(0.3f, 0.85f, 0.4f);

@@ -68,7 +68,12 @@ public sealed class FlowAutopilot : Behaviour
     {
         if (NativeViews.GameCovered) return null;
         if (AgePopUp.instance is { } age && age.AgePanel is { } question && question.activeInHierarchy)
-            return age.tickImage is { activeSelf: false } tick ? Usable(tick.transform.parent?.gameObject) : Usable(age.ContiBtn?.gameObject);
+        {
+            var tickBox = Usable(age.tickImage?.transform.parent?.gameObject);
+            // an adult's answer, the slider's top group, given as the tick is pressed
+            if (!age.AgeChosen && seen != null && seen == tickBox && Time.unscaledTime - seenAt >= LookTime) age.ChooseAge(age.AgeImage.Length - 1);
+            return age.tickImage is { activeSelf: false } ? tickBox : Usable(age.ContiBtn?.gameObject);
+        }
         var gm = GameManager.Instance;
         if (gm == null) return null;
         if (RateUs.Shown is { } rating) return Usable(rating.closeBtn);

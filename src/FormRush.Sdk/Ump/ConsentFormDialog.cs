@@ -53,7 +53,7 @@ public sealed class ConsentFormDialog : Behaviour
         dialog.onAnswer = answered;
         dialog.autoAnswer = autoAnswer;
         dialog.autoAnswerSeconds = (float)autoAnswerDelay.TotalSeconds;
-        UIFactory.Panel(canvas.transform, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.62f));
+        UIFactory.Panel(canvas.transform, "Dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.93f));
         dialog.mainPage = dialog.MainPage(canvas.transform);
         dialog.managePage = dialog.ManagePage(canvas.transform);
         dialog.managePage.SetActive(false);

@@ -5,6 +5,8 @@ namespace FormRush.Game.Flow.SidePanels;
 /// <summary>
 /// The age question of the first launch: a slider over four age groups, a consent tick that
 /// unlocks the continue button, and the splash's scene load once answered. The game is paused while it is up.
+/// No group is chosen until the player touches the slider: until then the slider shows no
+/// handle, <see cref="agePrompt"/> asks for the age and continue waits.
 /// </summary>
 public sealed class AgePopUp : Behaviour
 {
@@ -18,6 +20,11 @@ public sealed class AgePopUp : Behaviour
     public Slider? AgeSlider;
     public string AgeGroup = "";
     public Splash? splashLoad;
+    /// <summary>Shown in place of the age groups until one is chosen.</summary>
+    public GameObject? agePrompt;
+
+    /// <summary>Whether the player has put the slider on an age group.</summary>
+    public bool AgeChosen { get; private set; }
 
     public static AgePopUp? instance
     {
@@ -44,9 +51,28 @@ public sealed class AgePopUp : Behaviour
         Time.timeScale = 0f;
     }
 
+    protected override void Update()
+    {
+        // a touch on the slider chooses the group under it, also the one the slider stands at
+        if (!AgeChosen && AgeSlider && AgeSlider!.isPressed) ChooseAge((int)AgeSlider.value);
+    }
+
+    /// <summary>Puts the slider on the group at <paramref name="position"/> as the player's answer.</summary>
+    public void ChooseAge(int position)
+    {
+        AgeChosen = true;
+        agePrompt?.SetActive(false);
+        AgeSlider?.handleRect?.gameObject.SetActive(true);
+        AgeSlider?.fillRect?.gameObject.SetActive(true);
+        if (AgeSlider) AgeSlider!.value = position;
+        OnSliderChange();
+        ShowContinue();
+    }
+
     public void OnSliderChange()
     {
         foreach (var picture in AgeImage) picture?.SetActive(false);
+        if (!AgeChosen) return;
         int position = AgeSlider ? (int)AgeSlider!.value : 0;
         if (position >= 0 && position < AgeImage.Length) AgeImage[position]?.SetActive(true);
     }
@@ -55,7 +81,12 @@ public sealed class AgePopUp : Behaviour
     {
         if (!tickImage) return;
         tickImage!.SetActive(!tickImage.activeSelf);
-        if (ContiBtn) ContiBtn!.interactable = tickImage.activeSelf;
+        ShowContinue();
+    }
+
+    private void ShowContinue()
+    {
+        if (ContiBtn) ContiBtn!.interactable = AgeChosen && tickImage is { activeSelf: true };
     }
 
     public void AgeComfirmPress()

@@ -9,7 +9,7 @@ public static class LostPanel
 {
     public static LostRaceScreen Build(Transform root, GameManager gm)
     {
-        var panel = Cover("Lost Panel", root, new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        var panel = Cover("Lost Panel", root, ModalCover);
         var screen = panel.gameObject.AddComponent<LostRaceScreen>();
         gm.lostPanel = panel.gameObject;
 

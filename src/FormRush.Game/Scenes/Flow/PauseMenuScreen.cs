@@ -30,7 +30,7 @@ public static class PauseMenuScreen
         pause.manager = gm;
         pause.loading = loading;
 
-        var menu = Cover("Pause Menu", root, new Color(0.02f, 0.03f, 0.06f, 0.72f));
+        var menu = Cover("Pause Menu", root, ModalCover);
         Line(menu.transform, "Title", "PAUSED", 110, Accent, new(0.5f, 0.5f), new(0f, 480f), new(900f, 160f));
         var column = menu.gameObject.AddComponent<ButtonColumn>();
         (column.top, column.pitch) = (Top, Pitch);

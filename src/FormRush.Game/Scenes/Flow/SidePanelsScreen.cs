@@ -146,10 +146,13 @@ public static class SidePanelsScreen
         var slider = SliderBar("Age Slider", box, Centre, new(0f, 40f), new(700f, 40f), Accent);
         slider.wholeNumbers = true;
         slider.maxValue = groups.Length - 1;
-        slider.value = groups.Length - 1;
         slider.onValueChanged.AddListener(_ => age.OnSliderChange());
         age.AgeSlider = slider;
+        // nothing is answered for the player: no group, no handle, until the slider is touched
+        age.agePrompt = Line(box, "Age Prompt", "SLIDE TO YOUR AGE", 56, Color.white, Centre, new(0f, 170f), new(700f, 110f)).transform.parent!.gameObject;
         age.OnSliderChange();
+        slider.handleRect!.gameObject.SetActive(false);
+        slider.fillRect!.gameObject.SetActive(false);
 
         var tickBox = TextButton(box, "Agree", "", new(0f, 0.5f), new(120f, -110f), new(90f, 90f), Color.white);
         tickBox.onClick.AddListener(age.TickBtn);
@@ -192,7 +195,7 @@ public static class SidePanelsScreen
     /// <summary>A dimmed cover with a titled box in the middle; the box's transform is handed back for the content.</summary>
     private static GameObject Modal(Transform root, string name, string title, out Transform box, float height = 900f)
     {
-        var cover = Cover(name + " Panel", root, new Color(0f, 0f, 0f, 0.6f));
+        var cover = Cover(name + " Panel", root, ModalCover);
         var inner = Box("Box", cover.transform, Centre, Vector2.Zero, new(960f, height), Dim with { a = 0.97f });
         Line(inner.transform, "Title", title, 72, Accent, new(0.5f, 1f), new(0f, -90f), new(900f, 110f));
         box = inner.transform;

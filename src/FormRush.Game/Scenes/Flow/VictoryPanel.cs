@@ -23,7 +23,7 @@ public static class VictoryPanel
 
     public static VictoryScreen Build(Transform root, GameManager gm, RaceTuning tuning, IReadOnlyList<int> vehiclesToUnlock, GameObject loading)
     {
-        var panel = Cover("Victory Panel", root, new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        var panel = Cover("Victory Panel", root, ModalCover);
         var v = panel.gameObject.AddComponent<VictoryScreen>();
         v.Loading = loading;
         gm.victoryPanel = panel.gameObject;

@@ -50,7 +50,10 @@ public static class FreeModeRaceScene
     private static void Screen(GameManager gm, LevelsData first)
     {
         var root = gm.backBtn!.transform.parent!;
-        var distance = Line(root, "Distance Text", "0 m", 52, Accent, new(0f, 1f), new(300f, -70f), new(300f, 100f));
+        // on a box of its own: the sky behind it is as light as the text
+        var board = Box("Distance Text", root, new(0f, 1f), new(300f, -70f), new(300f, 100f), Panel);
+        board.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        var distance = Label(board.transform, "0 m", 52, Accent);
         var meter = distance.gameObject.AddComponent<FreeModeDistanceCalculate>();
         meter.totalDistanceText = distance;
         // its own object: the first segment's start point goes when that segment is released
@@ -58,7 +61,7 @@ public static class FreeModeRaceScene
         start.transform.position = first.startPos!.position;
         meter.startPoint = start.transform;
         meter.playerPos = gm._playerHandler;
-        gm.DistanceText = distance.gameObject;
+        gm.DistanceText = board.gameObject;
         gm.DistanceText.SetActive(false);
         gm.CheckPointImage = Banner(root, "Check Point", "CHECKPOINT!", 1300f);
         gm.CheckPointSound = gm.CheckPointImage.AddComponent<AudioSource>();

@@ -1,7 +1,7 @@
-namespace FormRush.Desktop;
+namespace FormRush.Engine;
 
 /// <summary>Breaks a text into the lines that fit a width, at spaces, keeping its own line breaks.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {
