@@ -171,7 +171,7 @@ public class FreeModeTests : IDisposable
         f.Seconds(3f);
         Assert.True(gm.DistanceText!.activeInHierarchy);
 
-        var text = gm.DistanceText.GetComponent<Text>()!;
+        var text = gm.DistanceText.GetComponentInChildren<Text>()!;
         var seen = new List<(string Text, string Expected)>();
         for (int i = 0; i < 2; i++)
         {
