@@ -18,7 +18,7 @@ public class SoakTests
         Assert.All(report.Checks().Where(c => !c.Check.StartsWith("memory", StringComparison.Ordinal)), c => Assert.True(c.Held, report.ToString()));
         // the faults were met, or the run proves nothing
         Assert.True(report.VideosShown > 0 && report.Internet!.SwitchedOff > 0 && report.JournalWritesRefused > 0
-            && report.StoreSpells is { DiskFullSpells: > 0, LockSpells: > 0 }, report.ToString());
+            && report.StoreSpells is { DiskFullSpells: > 0, LockSpells: > 0 } && report.Units!.Shown(FormRush.Sdk.Ads.AdKind.AppOpen) > 0, report.ToString());
     }
 
     public sealed class SoakFactAttribute : FactAttribute

@@ -14,7 +14,7 @@ public sealed class ConnectivitySwitch
 
     public ConnectivitySwitch(int seed, float meanOnlineSeconds, float meanOfflineSeconds)
     {
-        draws = new System.Random(HashCode.Combine(seed, nameof(ConnectivitySwitch)));
+        draws = new System.Random(SeedStreams.For(seed, nameof(ConnectivitySwitch)));
         meanOnline = meanOnlineSeconds;
         meanOffline = meanOfflineSeconds;
     }

@@ -2,7 +2,7 @@ using FormRush.Sdk.Ads;
 
 namespace FormRush.Desktop.Soak;
 
-/// <summary>How often things go wrong in a soak run: every ad format of both networks, the analytics journals, the internet and the disk.</summary>
+/// <summary>How often things go wrong in a soak run: every ad format of both networks, the ad and consent SDKs' start, the analytics journals, the internet, trips to the background and the disk.</summary>
 public sealed record SoakFaults
 {
     public AdFaultRates Ads { get; init; } = new()
@@ -25,6 +25,13 @@ public sealed record SoakFaults
     /// <summary>Races between the spells in which the store cannot be written (the disk full, then the store locked, by turns), and their length in seconds of the game's real time.</summary>
     public int StoreSpellEveryRaces { get; init; } = 10;
     public double StoreSpellSeconds { get; init; } = 15;
+
+    /// <summary>Share of runs in which one of the two ad SDKs, drawn from the seed, never starts.</summary>
+    public float AdSdkNeverStarts { get; init; } = 0.5f;
+
+    /// <summary>Mean seconds of real time in the foreground between trips to the background, and the length of each trip.</summary>
+    public float MeanForegroundSeconds { get; init; } = 30f;
+    public float BackgroundSeconds { get; init; } = 1f;
 
     public void ApplyTo(AdSandbox sandbox)
     {

@@ -42,6 +42,10 @@ public sealed class SoakReport
     public long MemoryAfterBaseline => Median(BaselineMemory);
     public long MemoryAfterLast => Median(LastMemory);
     public string AdFaults { get; private set; } = "";
+    public RunFaults? RunFaults { get; set; }
+    public PrivacyAudit? Privacy { get; set; }
+    public AdUnitAudit? Units { get; set; }
+    public AppSwitch? Trips { get; set; }
 
     public void Frame(double milliseconds)
     {
@@ -98,6 +102,18 @@ public sealed class SoakReport
             $"{EscapedFrames} escaped, {ExceptionsLogged} caught and logged by the engine");
         yield return ("no reward without a watched video", rewards is { WithoutWatchedVideo: 0 }, $"{rewards?.WithoutWatchedVideo} of {rewards?.Granted} rewards");
         yield return ("never two rewards for one video", rewards is { Repeated: 0 }, $"{rewards?.Repeated} repeated");
+        var privacy = Privacy;
+        yield return ("nothing in a journal before the privacy policy is accepted", privacy is { PolicyAccepted: true, LinesBeforePolicy: 0 },
+            privacy == null ? "not checked" : privacy.PolicyAccepted ? $"{privacy.LinesBeforePolicy} journals written before" : "the policy was never accepted");
+        yield return ("nothing personal before the consent is answered", privacy is { PersonalisedRequests: 0, MaxConsentsBeforeAnswer: 0, JournalLinesBeforeAnswer: 0 },
+            privacy == null ? "not checked"
+                : $"{privacy.PersonalisedRequests} personalised AdMob requests, {privacy.MaxConsentsBeforeAnswer} consents told to MAX, {privacy.JournalLinesBeforeAnswer} looks finding Firebase, Adjust or AppMetrica lines; consent {(privacy.Answered ? "answered" : "never answered")}");
+        var units = Units;
+        yield return ("no ad unit stuck", units is { AppOpenStuck: 0, NeverReady.Count: 0 },
+            units == null ? "not checked"
+                : $"{units.AppOpenStuck} app-open shows left running without an ad; {(units.NeverReady is { } never ? never.Count == 0 ? "every unit that loads again was ready at the end" : "never ready again: " + string.Join(", ", never) : "readiness not checked")}"
+                  + (units.First != null ? "; first: " + units.First : ""));
+        yield return ("the banner back after every full-screen ad", units is { BannersNotBack: 0 }, units == null ? "not checked" : $"{units.BannersNotBack} times still held without an ad up");
         yield return ("the game never waits for an SDK", SlowestFrameMs < BlockedFrameMs, Fixed($"slowest frame {SlowestFrameMs:0.0} ms (a frame of {BlockedFrameMs:0} ms or more counts as waiting)"));
         yield return ("journals are JSON lines", Journals is { Invalid: 0, Files: > 0 },
             Journals is { } j ? $"{j.Lines} lines in {j.Files} journals, {j.Invalid} invalid{(j.FirstInvalid != null ? " (first: " + j.FirstInvalid + ")" : "")}, {j.Torn} torn by the full disk and skipped" : "not checked");
@@ -120,6 +136,8 @@ public sealed class SoakReport
         double perRace = RacesRun > 0 ? raceSeconds.Sum() / RacesRun : 0, slowestRace = RacesRun > 0 ? raceSeconds.Max() : 0;
         text.AppendLine(Fixed($"soak: {RacesRun} races won, seed {Seed}, {WallSeconds:0} s wall ({perRace:0.00} s a race, slowest {slowestRace:0.0} s), {Frames} frames of 1/60 s, {Mb(AllocatedBytes)} allocated ({Mb(RacesRun > 0 ? AllocatedBytes / RacesRun : 0)} a race); {Restarts} levels played again (an opponent finished first, or the level stood still)"));
         text.AppendLine("ads: " + AdFaults);
+        if (RunFaults != null) text.AppendLine("once a run: " + RunFaults);
+        if (Units is { } u) text.AppendLine(Fixed($"full-screen ads shown: {u.Shown(AdKind.Interstitial)} interstitial, {u.Shown(AdKind.Rewarded)} rewarded, {u.Shown(AdKind.AppOpen)} app open; {Trips?.Returns} returns from the background"));
         text.AppendLine(Fixed($"rewarded videos: {VideosShown} shown, {VideosWatched} watched to the end, {Rewards?.Granted} rewards granted, {UnpaidVideos} watched videos unpaid"));
         text.AppendLine(Fixed($"internet switched off {Internet?.SwitchedOff} times ({Internet?.OfflineSeconds:0} s offline); {JournalWritesRefused} analytics writes refused"));
         foreach (var (check, held, seen) in Checks()) text.AppendLine($"{(held ? "ok  " : "FAIL")} {check}: {seen}");

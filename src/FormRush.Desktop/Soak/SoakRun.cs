@@ -12,7 +12,9 @@ namespace FormRush.Desktop.Soak;
 /// Plays races headless through the real level flow, with the autopilots, while the ad
 /// stand-ins fail at random, the analytics journals refuse writes, the internet comes and goes
 /// and now and then the disk is full or the store locked; then checks what must hold whatever
-/// the SDKs and the disk do (see <see cref="SoakReport"/>).
+/// the SDKs and the disk do (see <see cref="SoakReport"/>). Once a run, drawn from the seed, an
+/// ad SDK may never start and the consent SDK may fail, answer late or never; now and then the
+/// game goes to the background and comes back to an app-open ad.
 /// </summary>
 public static class SoakRun
 {
@@ -68,6 +70,12 @@ public static class SoakRun
                 if (type == LogType.Exception) report.LoggedException(message);
             };
             faults.ApplyTo(AdSandbox.Current);
+            var once = RunFaults.Draw(seed, faults.AdSdkNeverStarts);
+            once.ApplyTo(AdSandbox.Current, FormRush.Sdk.Ump.UmpSettings.Current);
+            report.RunFaults = once;
+            var privacy = report.Privacy = new PrivacyAudit(folder, AdSandbox.Current);
+            var units = report.Units = new AdUnitAudit();
+            var trips = report.Trips = new AppSwitch(host, seed, faults.MeanForegroundSeconds, faults.BackgroundSeconds);
             var internet = new ConnectivitySwitch(seed, faults.MeanOnlineSeconds, faults.MeanOfflineSeconds);
             var store = new StoreSpells(host, faults.StoreSpellEveryRaces, faults.StoreSpellSeconds);
             var rewards = new RewardAudit();
@@ -78,9 +86,17 @@ public static class SoakRun
             PrivacyPanelAutopilot.Start(host);
             SceneManager.LoadScene(Scenes.Start);
             long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-            RaceLoop(host, races, internet, store, report, progress);
+            RaceLoop(host, races, () =>
+            {
+                internet.Step();
+                trips.Step();
+                privacy.Step();
+                units.Step();
+            }, store, report, progress);
             report.AllocatedBytes = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
             store.Stop();
+            trips.Stop();
+            units.CheckRecovery(host, AdSandbox.Current);
             report.StoreSpells = store;
             report.Rewards = rewards;
             report.VideosShown = videos.Shown;
@@ -98,7 +114,7 @@ public static class SoakRun
         return report;
     }
 
-    private static void RaceLoop(EngineHost host, int races, ConnectivitySwitch internet, StoreSpells store, SoakReport report, TextWriter progress)
+    private static void RaceLoop(EngineHost host, int races, Action everyFrame, StoreSpells store, SoakReport report, TextWriter progress)
     {
         GameManager? counted = null, playing = null;
         var frame = new Stopwatch();
@@ -106,7 +122,7 @@ public static class SoakRun
         int stallFrames = (int)(StallSeconds / GameLauncher.HeadlessDelta), sinceWin = 0;
         while (report.RacesRun < races)
         {
-            internet.Step();
+            everyFrame();
             frame.Restart();
             try { host.RunFrame(GameLauncher.HeadlessDelta); }
             catch (Exception e) { report.EscapedFrame(e); }

@@ -18,7 +18,7 @@ public sealed class AdSandbox
     {
         fills = new System.Random(seed);
         // a source of their own: turning faults on leaves the fill draws as they were
-        faults = new System.Random(HashCode.Combine(seed, nameof(faults)));
+        faults = new System.Random(SeedStreams.For(seed, nameof(faults)));
     }
 
     public static AdSandbox Current => EngineHost.Current.Singleton(static () => new AdSandbox(EngineHost.Current.Options.Seed));
@@ -32,6 +32,11 @@ public sealed class AdSandbox
     /// for runs nobody watches.
     /// </summary>
     public bool CloseAfterCountdown { get; set; }
+
+    /// <summary>Sees every AdMob ad request as the ad server gets it, on the main thread: for testers checking what was asked for.</summary>
+    public event Action<GoogleMobileAds.AdRequest>? AdmobRequestSent;
+
+    internal void SentAdmobRequest(GoogleMobileAds.AdRequest request) => AdmobRequestSent?.Invoke(request);
 
     /// <summary>How the callbacks held back by an out-of-order show go out at its close; shuffled unless a test sets an order.</summary>
     public HeldCallbacks HeldCallbacks { get; set; }

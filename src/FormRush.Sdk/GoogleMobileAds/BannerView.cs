@@ -48,6 +48,9 @@ public sealed class BannerView
 
     public AdPosition Position { get; private set; }
 
+    // a refresh asks again with what the app last asked with ("npa" among it)
+    private AdRequest? lastRequest;
+
     public void LoadAd(AdRequest request)
     {
         MainThreadCheck.Require("BannerView.LoadAd");
@@ -59,6 +62,8 @@ public sealed class BannerView
             sdk.Events.Raise(() => OnBannerAdLoadFailed?.Invoke(invalid));
             return;
         }
+        lastRequest = request;
+        AdSandbox.Current.SentAdmobRequest(request);
         sdk.Timers.After(sdk.Sandbox[kind].LatencySeconds, () => Answer(generation));
     }
 
@@ -95,7 +100,7 @@ public sealed class BannerView
         {
             refreshing = false;
             if (destroyed) return;
-            if (view.Visible) LoadAd(new AdRequest());
+            if (view.Visible) LoadAd(lastRequest ?? new AdRequest());
             else ScheduleRefresh();
         });
     }

@@ -49,6 +49,7 @@ public abstract class FullScreenAd
             sdk.Events.Raise(() => callback(null, invalid));
             return;
         }
+        AdSandbox.Current.SentAdmobRequest(request);
         sdk.Timers.After(sdk.Sandbox[ad.kind].LatencySeconds, () =>
         {
             if (AdSandbox.Current.Decide(sdk.Sandbox, ad.kind) is { } failure)

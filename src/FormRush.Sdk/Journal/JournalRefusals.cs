@@ -12,7 +12,7 @@ public sealed class JournalRefusals
     private readonly System.Random draws;
     private float rate;
 
-    private JournalRefusals(int seed) => draws = new System.Random(HashCode.Combine(seed, nameof(JournalRefusals)));
+    private JournalRefusals(int seed) => draws = new System.Random(SeedStreams.For(seed, nameof(JournalRefusals)));
 
     public static JournalRefusals Current => EngineHost.Current.Singleton(static () => new JournalRefusals(EngineHost.Current.Options.Seed));
 

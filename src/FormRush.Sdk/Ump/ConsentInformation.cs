@@ -48,6 +48,7 @@ public static class ConsentInformation
         var error = settings.UpdateError;
         var region = RegionFor(request, settings.Region);
         bool stored = TcfValues.Stored;
+        if (settings.UpdateNeverAnswers) return;
         Later(settings.UpdateLatency, () =>
         {
             if (error == null)

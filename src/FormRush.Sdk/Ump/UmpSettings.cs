@@ -24,6 +24,9 @@ public sealed class UmpSettings
     /// <summary>Non-null: every consent information update fails with this error.</summary>
     public FormError? UpdateError { get; set; }
 
+    /// <summary>The consent information update never answers: no completion ever comes.</summary>
+    public bool UpdateNeverAnswers { get; set; }
+
     /// <summary>Non-null: every form load fails with this error.</summary>
     public FormError? LoadError { get; set; }
 

@@ -1,15 +1,25 @@
+using FormRush.Engine;
 using FormRush.Sdk.GoogleMobileAds;
 
 namespace QZMonetization;
 
 /// <summary>
-/// AdMob's app-open unit: one ad, never loaded while a show is under way or a load is. Events
-/// of an ad the unit no longer holds change nothing but the revenue they report.
+/// AdMob's app-open unit: one ad, never loaded while a show is under way or a load is (one the
+/// SDK leaves unanswered for <see cref="LoadAnswerSeconds"/> is given up). Events of an ad the
+/// unit no longer holds change nothing but the revenue they report.
 /// </summary>
 public sealed class AdmobAppOpen : AppOpenAdUnit
 {
+    /// <summary>Seconds of real time after which a load the SDK has not answered no longer stands in the way of a new one.</summary>
+    public const float LoadAnswerSeconds = 30f;
+
     public bool isLoadingAd;
     public AppOpenAd? appOpenAd;
+    // an answer to a load given up on is dropped, not taken for the current one
+    private int loadGeneration;
+    private float loadStartedAt;
+
+    private bool LoadUnderWay => isLoadingAd && Time.realtimeSinceStartup - loadStartedAt < LoadAnswerSeconds;
 
     public override void Initialize(string id)
     {
@@ -19,14 +29,21 @@ public sealed class AdmobAppOpen : AppOpenAdUnit
 
     public override void LoadAppOpen()
     {
-        if (IsAdUnitEmpty || isAppOpenVisible || isLoadingAd) return;
+        if (IsAdUnitEmpty || isAppOpenVisible || LoadUnderWay) return;
         isLoadingAd = true;
+        loadStartedAt = Time.realtimeSinceStartup;
+        int generation = ++loadGeneration;
         Destroy();
-        AppOpenAd.Load(adUnitId!, MonetizationConstants.CreateAdRequest(), (ad, error) => ThreadDispatcher.Enqueue(() => AppOpenResponse(ad, error)));
+        AppOpenAd.Load(adUnitId!, MonetizationConstants.CreateAdRequest(), (ad, error) => ThreadDispatcher.Enqueue(() => AppOpenResponse(generation, ad, error)));
     }
 
-    private void AppOpenResponse(AppOpenAd? ad, LoadAdError? error)
+    private void AppOpenResponse(int generation, AppOpenAd? ad, LoadAdError? error)
     {
+        if (generation != loadGeneration)
+        {
+            ad?.Destroy();
+            return;
+        }
         isLoadingAd = false;
         if (error != null || ad == null)
         {
@@ -45,7 +62,7 @@ public sealed class AdmobAppOpen : AppOpenAdUnit
 
     public override bool HasAppOpen(bool doRequest)
     {
-        if (IsAdUnitEmpty || isAppOpenVisible || isLoadingAd) return false;
+        if (IsAdUnitEmpty || isAppOpenVisible || LoadUnderWay) return false;
         bool ready = appOpenAd != null && appOpenAd.CanShowAd();
         if (!ready && doRequest) LoadAppOpen();
         return ready;

@@ -54,10 +54,14 @@ public static partial class AdsManager
 
     public static void RepositionMRec(MRecPosition newPosition) => ForAll<MRecAdUnit>(unit => unit.RepositionMRec(newPosition));
 
+    /// <summary>Between <see cref="HideAllBanners"/> and <see cref="ResumeAllBanners"/>: the banners make way for a full-screen ad.</summary>
+    public static bool BannersHeld => S.BannersHeld;
+
     /// <summary>Hides what the game wants on screen, remembering it for <see cref="ResumeAllBanners"/> (around an app-open ad).</summary>
     public static void HideAllBanners()
     {
         var s = S;
+        s.BannersHeld = true;
         s.BannerWasActive = s.BannerStatus;
         s.MRecWasActive = s.MRecStatus;
         if (s.BannerWasActive) HideBanner();
@@ -67,6 +71,7 @@ public static partial class AdsManager
     public static void ResumeAllBanners()
     {
         var s = S;
+        s.BannersHeld = false;
         if (s.BannerWasActive) ShowBanner();
         if (s.MRecWasActive) ShowMRec();
     }

@@ -20,6 +20,7 @@ public static partial class AdsManager
         public bool MRecStatus;
         public bool BannerWasActive;
         public bool MRecWasActive;
+        public bool BannersHeld;
         public AdNetworkController[] adNetworks = [];
         // each registered network's place in the fixed order (0 AppLovin, 1 Admob), which
         // analytics reports even when the other network is not part of the build

@@ -87,6 +87,21 @@ public class FullScreenEventOrderTests : IDisposable
         Assert.Contains(ads.Logs(LogType.Warning), l => l.StartsWith("[Applovin] Appopen failed to show: ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_AdMob_app_open_load_the_SDK_never_answers_is_given_up_and_the_unit_loads_again()
+    {
+        ads.Sandbox.Max.Starts = false;
+        ads.Sandbox.Admob[AdKind.AppOpen].Failure = AdLoadFailure.NoAnswer;
+        ads.StartAds();
+        var appOpen = ads.Admob<AdmobAppOpen>();
+        ads.Sandbox.Admob[AdKind.AppOpen].Failure = AdLoadFailure.None;
+        ads.Step(AdmobAppOpen.LoadAnswerSeconds - 5f, delta: 0.1f);
+        Assert.False(appOpen.HasAppOpen(true));
+
+        ads.Step(5f, delta: 0.1f);
+        Assert.True(ads.StepUntil(() => appOpen.HasAppOpen(true)), "the unit waits for an answer that never comes");
+    }
+
     private bool BannerShown() =>
         AdsManager.BannerStatus && AdsManager.adNetworks.Any(n => n.GetAdType2<BannerAdUnit>() is { } banner && banner.IsBannerActive());
 
