@@ -21,12 +21,13 @@ public class PanelNavigationTests : IDisposable
     public void Dispose() => seam.Dispose();
 
     public const string BeforeTheRace = "before the race", RaceSettings = "race settings", ResetQuestion = "reset question", SuperheroOffer = "superhero offer",
-        Rating = "rating", RacePause = "race pause menu", PauseSettings = "pause menu settings", CityPause = "city pause menu";
+        Rating = "rating", RacePause = "race pause menu", PauseSettings = "pause menu settings", CityPause = "city pause menu",
+        LostResult = "lost race's result", AgeQuestion = "age question";
 
     public static TheoryData<string, bool> Panels()
     {
         var rows = new TheoryData<string, bool>();
-        foreach (var panel in new[] { BeforeTheRace, RaceSettings, ResetQuestion, SuperheroOffer, Rating, RacePause, PauseSettings, CityPause })
+        foreach (var panel in new[] { BeforeTheRace, RaceSettings, ResetQuestion, SuperheroOffer, Rating, RacePause, PauseSettings, CityPause, LostResult, AgeQuestion })
             foreach (bool pad in new[] { true, false })
                 rows.Add(panel, pad);
         return rows;
@@ -74,6 +75,16 @@ public class PanelNavigationTests : IDisposable
 
     private GameObject Open(string panel)
     {
+        if (panel == AgeQuestion)
+        {
+            SplashScene.Register();
+            SceneManager.LoadScene(SplashScene.Name);
+            test.Frames(3, Frame);
+            var age = AgePopUp.instance!;
+            age.ShowAgePopUp();
+            test.Step(Frame);
+            return age.AgePanel!;
+        }
         if (panel == CityPause)
         {
             CityScene.Register();
@@ -123,6 +134,10 @@ public class PanelNavigationTests : IDisposable
                 return gm.superHeroDialoge;
             case RacePause:
                 return OpenPause();
+            case LostResult:
+                gm.lostPanel!.SetActive(true);
+                test.Step(Frame);
+                return gm.lostPanel;
             default:
                 OpenPause();
                 var pause = EngineObject.FindObjectOfType<PauseMenu>()!;

@@ -29,4 +29,7 @@ public abstract class NativeView
 
     /// <summary>A press and release on the view; <paramref name="at"/> is where it was released.</summary>
     public virtual void OnTap(Vector2 at) { }
+
+    /// <summary>The player's back (Esc, a gamepad's B) while the view covers the game from the top: the desktop's way to its close control.</summary>
+    public virtual void OnBack() { }
 }

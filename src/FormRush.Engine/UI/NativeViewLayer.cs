@@ -68,6 +68,11 @@ internal sealed class NativeViewLayer
     private void TakeInput()
     {
         if (shown.Count == 0 && pressedOn == null) return;
+        if (GameCovered && (input.Down(KeyCode.Escape) || input.Down(KeyCode.PadB)) && TopmostCovering() is { } top)
+        {
+            try { top.OnBack(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         var at = ui.Letterbox.WindowToCanvas(input.PointerPosition);
         if (input.Down(KeyCode.Mouse0)) pressedOn = TopmostAt(at);
         if (pressedOn != null && input.Up(KeyCode.Mouse0))
@@ -84,6 +89,13 @@ internal sealed class NativeViewLayer
         }
         if (GameCovered) input.HideFromGame(pointerOnly: false);
         else if (pressedOn != null) input.HideFromGame(pointerOnly: true);
+    }
+
+    private NativeView? TopmostCovering()
+    {
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i].CoversGame) return shown[i];
+        return null;
     }
 
     private NativeView? TopmostAt(System.Numerics.Vector2 at)

@@ -119,6 +119,12 @@ public sealed class FullScreenAdView : NativeView
         else if (LearnMore.Contains(at) || Creative.Contains(at)) PressAd();
     }
 
+    /// <summary>Back closes the ad once its close control shows; it never skips a video, which would lose its reward.</summary>
+    public override void OnBack()
+    {
+        if (CountdownDone) Close();
+    }
+
     private void Close()
     {
         if (Showing != this) return;
@@ -146,6 +152,9 @@ public sealed class FullScreenAdView : NativeView
         {
             into.Add(UIDrawCommand.ForImage(CloseControl, new Color(0.05f, 0.05f, 0.05f, 0.85f)));
             into.Add(UIDrawCommand.ForText(CloseControl, Color.white, "X", 80f, TextAnchor.MiddleCenter, bold: true));
+            // the desktop's key for it, under the control
+            var key = KeyGlyphs.Name(Input.lastInputFromPad ? KeyCode.PadB : KeyCode.Escape);
+            into.Add(UIDrawCommand.ForText(new Rect(CloseControl.x - 20f, CloseControl.y - 60f, CloseControl.width + 20f, 50f), Color.white, key, 36f, TextAnchor.MiddleCenter, bold: true));
             return;
         }
         string seconds = Math.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture);

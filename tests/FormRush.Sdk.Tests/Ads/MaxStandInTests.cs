@@ -95,6 +95,31 @@ public class MaxStandInTests : IDisposable
         Assert.All(sdk.Seen, s => Assert.False(s.OnMainThread, s.What));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.PadB)]
+    public void Back_closes_a_full_screen_ad_once_its_close_control_shows_and_not_before(KeyCode back)
+    {
+        Start();
+        MaxSdk.LoadInterstitial("i");
+        sdk.Step(0.6f);
+        MaxSdk.ShowInterstitial("i", "level_end");
+        sdk.Step(0.1f);
+        Press(back);
+        Assert.NotNull(FullScreenAdView.Showing);
+        sdk.WatchToTheEnd();
+        Press(back);
+        Assert.Null(FullScreenAdView.Showing);
+    }
+
+    private void Press(KeyCode key)
+    {
+        sdk.Test.Host.Input.ReportKey(key, true);
+        sdk.Step(0.05f);
+        sdk.Test.Host.Input.ReportKey(key, false);
+        sdk.Step(0.05f);
+    }
+
     [Fact]
     public void A_rewarded_video_pays_only_when_watched_to_the_end()
     {
