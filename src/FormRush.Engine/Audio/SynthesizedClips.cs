@@ -8,12 +8,14 @@ public static class SynthesizedClips
 {
     public const int SampleRate = 22050;
 
+    private static readonly float[] Fanfare = [523f, 659f, 784f, 1047f];
+
     private static readonly Dictionary<string, Func<float[]>> recipes = new(StringComparer.Ordinal)
     {
         ["click"] = () => Tone(0.06f, t => Square(t, 900f) * Decay(t, 0.02f) * 0.5f),
         ["coin"] = () => Tone(0.25f, t => Sine(t, t < 0.08f ? 988f : 1319f) * Decay(t, 0.12f) * 0.6f),
         ["checkpoint"] = () => Tone(0.45f, t => Sine(t, t < 0.15f ? 523f : t < 0.3f ? 659f : 784f) * 0.5f * Fade(t, 0.45f)),
-        ["victory"] = () => Tone(1.2f, t => (Sine(t, Note(t, 0.2f, 523f, 659f, 784f, 1047f)) + 0.3f * Sine(t, 2f * Note(t, 0.2f, 523f, 659f, 784f, 1047f))) * 0.4f * Fade(t, 1.2f)),
+        ["victory"] = () => Tone(1.2f, t => (Sine(t, Note(t, 0.2f, Fanfare)) + 0.3f * Sine(t, 2f * Note(t, 0.2f, Fanfare))) * 0.4f * Fade(t, 1.2f)),
         ["engine"] = () => Tone(1f, t => (Saw(t, 55f) * 0.6f + Saw(t, 110.5f) * 0.25f) * 0.35f),
         ["footsteps"] = () => Tone(0.5f, t => Noise(t) * Decay(t % 0.25f, 0.03f) * 0.5f),
         ["whoosh"] = () => Tone(0.6f, t => Noise(t) * MathF.Sin(MathF.PI * t / 0.6f) * 0.35f),
@@ -64,7 +66,7 @@ public static class SynthesizedClips
     private static float Saw(float t, float hz) => 2f * (t * hz - MathF.Floor(t * hz + 0.5f));
     private static float Decay(float t, float halfLife) => MathF.Pow(0.5f, t / halfLife);
     private static float Fade(float t, float length) => Math.Clamp((length - t) / (0.2f * length), 0f, 1f);
-    private static float Note(float t, float step, params float[] notes) => notes[(int)(t / step) % notes.Length];
+    private static float Note(float t, float step, float[] notes) => notes[(int)(t / step) % notes.Length];
 
     // a fixed hash instead of a random source: the same clip on every run
     private static float Noise(float t)

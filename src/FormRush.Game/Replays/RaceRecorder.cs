@@ -20,6 +20,12 @@ public sealed class RaceRecorder : Behaviour
     public Replay start = new();
 
     private readonly List<FrameRun> frames = new();
+    // the run of like frames going on now, added to the list once it ends: a copy a frame would feed the collector
+    private float runDelta;
+    private int runCount;
+    private bool runStopped;
+    // the buttons clicked so far by their click events: a search of the scene for every press of a race would be as slow as a walk of it
+    private readonly Dictionary<UIEvent, Button> owners = new();
     private readonly List<Press> presses = new();
     private readonly List<Finish> finishes = new();
     private PlayerHandler[] racers = [];
@@ -35,7 +41,7 @@ public sealed class RaceRecorder : Behaviour
     public static RaceRecorder? Current => FindObjectOfType<RaceRecorder>();
 
     /// <summary>The race so far.</summary>
-    public Replay Replay => start with { Frames = frames.ToArray(), Presses = presses.ToArray(), Finishes = finishes.ToArray() };
+    public Replay Replay => start with { Frames = runCount > 0 ? [.. frames, new FrameRun(runDelta, runCount, runStopped)] : frames.ToArray(), Presses = presses.ToArray(), Finishes = finishes.ToArray() };
 
     protected override void Awake() => ControlEvents.Current.Invoked += Clicked;
 
@@ -50,22 +56,43 @@ public sealed class RaceRecorder : Behaviour
         if (over) return;
         float delta = Time.unscaledDeltaTime;
         bool stopped = Time.deltaTime == 0f;
-        if (frames.Count > 0 && frames[^1] is var last && last.Delta == delta && last.Stopped == stopped) frames[^1] = last with { Count = last.Count + 1 };
-        else frames.Add(new FrameRun(delta, 1, stopped));
+        if (runCount > 0 && runDelta == delta && runStopped == stopped)
+        {
+            runCount++;
+            return;
+        }
+        if (runCount > 0) frames.Add(new FrameRun(runDelta, runCount, runStopped));
+        (runDelta, runCount, runStopped) = (delta, 1, stopped);
     }
 
     protected override void LateUpdate()
     {
         if (over) return;
         foreach (var racer in racers)
-            if (racer && racer.CurrentShape is { } shape && shape && finishes.All(f => f.Racer != racer.gameObject.name) && FinishLine.Crossed(shape.transform.position, end))
+            if (racer && racer.CurrentShape is { } shape && shape && !HasFinished(racer.gameObject.name) && FinishLine.Crossed(shape.transform.position, end))
                 finishes.Add(new Finish(racer.gameObject.name, !racer.isAiVehicle, Time.frameCount, Time.time - start.Clock.Time));
         if (racers.Length > 0 && finishes.Count == racers.Length) Keep();
     }
 
+    // a loop, not a query: asked for every racer every frame, a predicate would be an allocation each time
+    private bool HasFinished(string racer)
+    {
+        foreach (var f in finishes)
+            if (f.Racer == racer) return true;
+        return false;
+    }
+
+    private Button? Owner(Scene scene, UIEvent click)
+    {
+        if (owners.TryGetValue(click, out var known) && known && known.onClick == click && known.gameObject.scene == scene) return known;
+        var found = ButtonPath.Owning(scene, click);
+        if (found != null) owners[click] = found;
+        return found;
+    }
+
     private void Clicked(UIEvent click)
     {
-        if (over || gameObject.scene is not { } scene || ButtonPath.Owning(scene, click) is not { } button) return;
+        if (over || gameObject.scene is not { } scene || Owner(scene, click) is not { } button) return;
         // saving the replay is not part of the race: played back, it would save nothing
         if (button.GetComponent<SaveReplayButton>() != null) return;
         presses.Add(new Press(Time.frameCount, Time.framePoint, ButtonPath.Of(button.gameObject)));
@@ -97,7 +124,7 @@ public sealed class RaceRecorder : Behaviour
 
     private string? Write(Func<string, Replay, DateTime, string> into)
     {
-        if (dataDirectory == null || frames.Count == 0) return null;
+        if (dataDirectory == null || runCount == 0) return null;
         try { return into(dataDirectory, Replay, DateTime.UtcNow); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

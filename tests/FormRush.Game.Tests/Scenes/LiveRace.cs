@@ -1,6 +1,7 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
 using FormRush.Game.Race.Track;
+using FormRush.Game.Replays;
 using FormRush.Game.Scenes.Flow;
 using FormRush.Game.Scenes.Race;
 using FormRush.Game.Simulation;
@@ -53,7 +54,9 @@ public sealed class LiveRace : IDisposable
     private static void LayOpenRoad()
     {
         DataStore.FindOrCreate();
-        LevelRaceScene.Lay(OpenRoad, 0, 1, PlayerAutopilot.DefaultReaction);
+        var race = LevelRaceScene.Lay(OpenRoad, 0, 1, PlayerAutopilot.DefaultReaction);
+        // recorded as every race of the game is, keeping no file
+        new GameObject("Race Recorder").AddComponent<RaceRecorder>().manager = race.Manager;
     }
 
     public EngineHost Host => host.Host;
