@@ -70,22 +70,20 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Takes the write lock for the writes that follow, without waiting: false when another
-    /// program holds it, so a frame never stands still for a busy store.
+    /// Takes the write lock for the writes that follow, waiting up to <paramref name="wait"/> for
+    /// another program to let it go (none in a frame, which never stands still for a busy store):
+    /// false when it still holds it.
     /// </summary>
-    public bool TryBegin()
+    public bool TryBegin(TimeSpan wait)
     {
-        int rc = raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE");
+        raw.sqlite3_busy_timeout(connection.Handle, (int)wait.TotalMilliseconds);
+        int rc;
+        try { rc = raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE"); }
+        finally { raw.sqlite3_busy_timeout(connection.Handle, 0); }
         if (PrefsFailure.IsBusy(rc)) return false;
         SqliteException.ThrowExceptionForRC(rc, connection.Handle);
         return true;
     }
-
-    /// <summary>
-    /// From now on every take of the store's lock waits up to <paramref name="wait"/> for another
-    /// program to let it go: for the last writes of a closing game, which has no later frame to try in.
-    /// </summary>
-    public void WaitWhileBusy(TimeSpan wait) => raw.sqlite3_busy_timeout(connection.Handle, (int)wait.TotalMilliseconds);
 
     /// <summary>Makes the writes since <see cref="TryBegin"/> durable as one; if that fails they are all dropped from the file.</summary>
     public void Commit() => Run("COMMIT");

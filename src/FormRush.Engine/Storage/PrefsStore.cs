@@ -130,8 +130,7 @@ internal sealed class PrefsStore : IDisposable
             // program holds, and leaves the main file whole
             nextTry = double.NegativeInfinity;
             checkpointWanted = true;
-            database.WaitWhileBusy(ClosingWait);
-            Flush();
+            Flush(ClosingWait);
             int lost = pending.Count + (pendingDeleteAll ? 1 : 0);
             if (lost > 0) Debug.LogError($"PlayerPrefs: {lost} changes could not be stored in {path} before the game closed");
             database.Dispose();
@@ -146,7 +145,8 @@ internal sealed class PrefsStore : IDisposable
         if (!inFrame()) Flush();
     }
 
-    private void Flush()
+    /// <param name="wait">how long the writes wait for a store another program holds; a frame's never do</param>
+    private void Flush(TimeSpan wait = default)
     {
         if (database == null || now() < nextTry) return;
         bool writes = pending.Count > 0 || pendingDeleteAll;
@@ -154,7 +154,7 @@ internal sealed class PrefsStore : IDisposable
         try
         {
             if (faults.Full) throw new SqliteException("SQLite Error 13: 'database or disk is full'.", PrefsFailure.Full);
-            if (writes && !TryWritePending(database))
+            if (writes && !TryWritePending(database, wait))
             {
                 Busy();
                 return;
@@ -172,9 +172,9 @@ internal sealed class PrefsStore : IDisposable
     }
 
     /// <summary>Writes every pending change as one transaction; false, changing nothing, while another program holds the store.</summary>
-    private bool TryWritePending(PrefsDatabase db)
+    private bool TryWritePending(PrefsDatabase db, TimeSpan wait)
     {
-        if (!db.TryBegin()) return false;
+        if (!db.TryBegin(wait)) return false;
         try
         {
             if (pendingDeleteAll) db.DeleteAll();
