@@ -152,6 +152,23 @@ public class ConsentFlowTests : IDisposable
         Assert.Empty(ConsentManager.ConsentServices);
     }
 
+    [Fact]
+    public void An_answer_given_in_the_privacy_options_reaches_every_partner_at_once()
+    {
+        host.Ump.AutoAnswer = ConsentAnswer.Refuse;
+        host.StartConsent();
+        host.AwaitResults(1);
+        var heard = new List<ConsentInfo>();
+        ConsentManager.AddAndUpdateConsentService(new Service(heard.Add));
+
+        host.Ump.AutoAnswer = ConsentAnswer.Accept;
+        bool done = false;
+        ConsentManager.UMP.ShowPrivacyOptionsForm(_ => done = true);
+        Assert.True(host.Test.StepUntil(() => done, ConsentHost.Patience));
+
+        Assert.Equal([new ConsentInfo(true, false, false), new ConsentInfo(true, true)], heard);
+    }
+
     private sealed class Service(Action<ConsentInfo> apply) : IConsentSettingsService
     {
         public void ApplySettings(ConsentInfo consentInfo) => apply(consentInfo);
