@@ -49,14 +49,26 @@ public sealed class PauseMenu : Behaviour
     /// <summary>What Esc does: the newest panel closes; with none open the game pauses.</summary>
     public void Back()
     {
+        var raceSettings = manager ? manager!.settingPanel : null;
+        if (ClosedResetQuestion(settings) || ClosedResetQuestion(raceSettings)) return;
         if (settings && settings!.activeSelf)
         {
             settings.SetActive(false);
             menu?.SetActive(isPaused);
         }
+        else if (raceSettings && raceSettings!.activeSelf) raceSettings.SetActive(false);
         else if (isPaused) Resume();
         else if (manager && manager!.superHeroDialoge && manager.superHeroDialoge!.activeSelf) manager.HideSuperheroDialoge();
         else Pause();
+    }
+
+    /// <summary>The question before a reset of progress is the newest panel of an open settings panel: back answers it "keep".</summary>
+    private static bool ClosedResetQuestion(GameObject? settingsPanel)
+    {
+        if (!settingsPanel || !settingsPanel!.activeSelf || settingsPanel.GetComponent<SidePanels.DesktopSettings>() is not { } desktop) return false;
+        if (!desktop.resetConfirm || !desktop.resetConfirm!.activeSelf) return false;
+        desktop.CancelReset();
+        return true;
     }
 
     /// <summary>A gamepad's Start: the menu, or back to the game from it.</summary>

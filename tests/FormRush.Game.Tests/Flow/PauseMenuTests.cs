@@ -67,6 +67,35 @@ public class PauseMenuTests : IDisposable
         Assert.Equal(z, PlayerZ);
     }
 
+    [Theory]
+    [InlineData("the pause menu's")]
+    [InlineData("the race screen's")]
+    public void Esc_answers_the_reset_question_first_then_closes_the_settings(string which)
+    {
+        var gm = GameManager.Instance!;
+        GameObject panel;
+        if (which == "the pause menu's")
+        {
+            Press(KeyCode.Escape);
+            pause.OpenSettings();
+            panel = pause.settings!;
+        }
+        else
+        {
+            gm.OpenSettingPanel();
+            panel = gm.settingPanel!;
+        }
+        var settings = panel.GetComponent<FormRush.Game.Flow.SidePanels.DesktopSettings>()!;
+        settings.AskReset();
+        host.Step(0.02f);
+
+        Press(KeyCode.Escape);
+        Assert.True(panel.activeSelf && !settings.resetConfirm!.activeSelf, $"{which}: Esc did not answer the question alone");
+        Press(KeyCode.Escape);
+        Assert.False(panel.activeSelf, which);
+        Assert.Equal(which == "the pause menu's", pause.isPaused && pause.menu!.activeSelf);
+    }
+
     private sealed class FullScreenAd : NativeView
     {
         public override bool CoversGame => true;
