@@ -72,6 +72,7 @@ public static class GameLauncher
         {
             DataDirectory = options.DataDirectory,
             EchoToStandardOutput = echoLog,
+            Verbose = options.Verbose,
             Seed = options.Seed ?? Environment.TickCount,
             Offline = options.Offline,
             Drawn = !options.Headless,

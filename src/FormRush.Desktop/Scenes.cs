@@ -11,6 +11,20 @@ public static class Scenes
 {
     public const string Start = SplashScene.Name;
 
+    /// <summary>Every scene <see cref="RegisterAll"/> registers, with what a player finds in it.</summary>
+    public static readonly IReadOnlyList<(string Name, string What)> Described =
+    [
+        (SplashScene.Name, "the start scene: the privacy panel, the age question and the splash, then the race"),
+        (LevelRaceScene.Name, "the race at the stored level"),
+        (FreeModeRaceScene.Name, "free mode, an endless race from the stored segment"),
+        (CityScene.Name, "the city"),
+        (TestTrackScene.Name, "a short track with a stretch of every kind"),
+        (ShapeSheetScene.Name, "every shape's picture on one sheet"),
+        (DemoScene.Name, "the engine demo"),
+        (SampleSplashScene.Name, "the monetization runtime's sample splash"),
+        (TestAdsScene.Name, "a button for every ad format and the toasts"),
+    ];
+
     /// <summary>
     /// Registers every scene; the race scene takes what <paramref name="level"/> asks of it, and
     /// the city walks by itself when the level is autoplayed. The

@@ -1,4 +1,5 @@
 using FormRush.Desktop;
+using FormRush.Engine;
 using FormRush.Sdk.Ump;
 
 namespace FormRush.Desktop.Tests;
@@ -97,6 +98,31 @@ public class CommandLineTests
         foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--offline", "--remote-config", "--help" })
             Assert.Contains(option, output.ToString());
         Assert.Null(ran);
+    }
+
+    [Fact]
+    public void Help_names_the_keys_every_scene_the_optional_values_the_level_count_and_the_saves()
+    {
+        var output = new StringWriter();
+        command.Parse(["--help"]).Invoke(new() { Output = output });
+        var help = output.ToString();
+        foreach (var says in new[]
+        {
+            "--autoplay [SECONDS|human]", "--events [FILE]", "--frames <N>",
+            "1, 2, 3 ", "Esc ", "F11", "M ", "F3 ", "F6 ",
+            "--level 0 is the screen's LEVEL 1",
+            "Player.log", "--data-dir DIR",
+        })
+            Assert.True(help.Contains(says), $"--help does not say \"{says}\":\n{help}");
+        Assert.False(help.Contains("--autoplay <"), "--autoplay's value is shown as required");
+        using var host = new TestHost();
+        Scenes.RegisterAll();
+        Assert.Equal(SceneManager.sceneCountInBuildSettings, Scenes.Described.Count);
+        foreach (var (name, _) in Scenes.Described)
+        {
+            Assert.True(SceneManager.IsRegistered(name), $"{name} is described but not registered");
+            Assert.Contains(name.Contains(' ') ? $"\"{name}\"" : $"  {name} ", help);
+        }
     }
 
     [Theory]

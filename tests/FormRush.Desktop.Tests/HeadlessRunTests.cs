@@ -16,6 +16,25 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    public void The_console_carries_the_runtimes_chatter_only_when_verbose_and_Player_log_keeps_every_line(string verbose, bool chatty)
+    {
+        var data = Path.Combine(game.Folder, "data");
+        var (code, output) = game.Run($"--headless --frames 600 --seed 4 {verbose} --data-dir \"{data}\"");
+        Assert.True(code == 0, output);
+        var console = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var log = File.ReadAllLines(Path.Combine(data, "Player.log"));
+        if (!chatty) Assert.True(console.Length < 20, $"{console.Length} lines on a quiet console:\n{output}");
+        foreach (var line in console) Assert.Contains(line, log);
+        foreach (var chatter in new[] { "[SDK] Session Count : 1", "RemoteValue of key 'AdsSettings'" })
+        {
+            Assert.True(log.Any(l => l.Contains(chatter)), $"Player.log lacks \"{chatter}\"");
+            Assert.True(output.Contains(chatter) == chatty, $"{verbose}: \"{chatter}\" on the console: {!chatty}");
+        }
+    }
+
+    [Theory]
     [InlineData(">/dev/full")]
     [InlineData(">&-")]
     public void A_standard_output_that_cannot_be_written_costs_the_run_nothing_but_its_echo(string standardOutput)
@@ -42,8 +61,9 @@ public class HeadlessRunTests : IDisposable
         var (code, output) = game.Run($"--headless --autoplay --consent-choice {choice} --frames 1200 --seed 4 --remote-config \"{served}\" --data-dir \"{data}\"");
 
         Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(data, "Player.log"));
         foreach (var line in new[] { "[SDK] Session Count : 1", "[SDK] On Privacy Policy panel accepted.", $"[UMP] PurposeConsents = {purposes}, gdprApplies = 1", "[UMP] ShowSuccess: OK", "[SDK] Next interstitial in 37s" })
-            Assert.True(output.Contains(line), $"no \"{line}\" in:\n{output}");
+            Assert.True(log.Contains(line), $"no \"{line}\" in:\n{log}");
     }
 
     [Fact]

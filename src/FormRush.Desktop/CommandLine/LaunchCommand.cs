@@ -16,6 +16,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "With --frames: write a PNG of the window after the last frame", HelpName = "FILE" };
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR", HelpName = "DIR" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random source, so a run can be repeated", HelpName = "N" };
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Write every log line to the console, not only the levels, the ads shown, warnings and errors (Player.log keeps them all)" };
     private readonly Option<bool> offline = new("--offline") { Description = "Behave as if there were no internet connection" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Serve remote settings from FILE (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string?> adsSandbox = new("--ads-sandbox") { Description = "Make the ad networks fill, fail and pay as FILE says (default: everything fills after 0.5 s)", HelpName = "FILE" };
@@ -26,11 +27,11 @@ public sealed class LaunchCommand
     private readonly Option<string?> replay = new("--replay") { Description = "Play back the race a replay file keeps, in the window or with --headless, and check that every racer finishes in the frame it did", HelpName = "FILE" };
     private readonly Option<string?> tour = new("--tour") { Description = "Play every screen in the window from fresh data folders with the shipped settings and write one PNG per screen into DIR, then exit", HelpName = "DIR" };
     private readonly RaceOptions race = new();
-    private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (\"Demo\" is the engine demo, \"TestAds\" the ad sample)", HelpName = "NAME" };
+    private readonly Option<string?> scene = new("--scene") { Description = "Open the scene NAME instead of the start scene (the scenes are listed below)", HelpName = "NAME" };
 
     public LaunchCommand(Func<LaunchOptions, int> run)
     {
-        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak, replay, tour };
+        Root = new RootCommand("FormRush: a shape-shifting racer") { headless, frames, screenshot, dataDir, seed, verbose, offline, remoteConfig, adsSandbox, consentRegion, consentChoice, scene, events, soak, replay, tour };
         consentRegion.AcceptOnlyFromAmong("eea", "other");
         consentChoice.AcceptOnlyFromAmong("accept", "refuse");
         // validators read the tokens: a value that did not parse has its own error already
@@ -52,6 +53,7 @@ public sealed class LaunchCommand
         NotBlank(replay, "--replay needs a file");
         NotBlank(tour, "--tour needs a folder");
         Root.Validators.Add(Validate);
+        HelpText.Extend(Root);
         Root.SetAction(result => run(Bind(result)));
     }
 
@@ -89,6 +91,7 @@ public sealed class LaunchCommand
         DataDirectory = result.GetValue(dataDir),
         Seed = result.GetValue(seed),
         Offline = result.GetValue(offline),
+        Verbose = result.GetValue(verbose),
         RemoteConfigFile = result.GetValue(remoteConfig) is { } served ? Path.GetFullPath(served) : null,
         AdsSandboxFile = result.GetValue(adsSandbox) is { } sandbox ? Path.GetFullPath(sandbox) : null,
         Race = race.Bind(result) is var bound && (bound.Simulate != null || bound.Balance != null) && result.GetValue(seed) is int first ? bound with { FirstSeed = first } : bound,

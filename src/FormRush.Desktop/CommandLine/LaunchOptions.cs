@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
     public bool Offline { get; init; }
+    /// <summary>Echo every log line, not only the levels, the ads shown, warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Full path of the file that plays the remote-config server; null serves the data folder's "remote-config.json".</summary>
     public string? RemoteConfigFile { get; init; }
     /// <summary>Full path of the file that sets how the ad networks fill, fail and pay; null: everything fills after 0.5 s.</summary>

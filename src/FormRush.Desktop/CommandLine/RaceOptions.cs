@@ -9,7 +9,7 @@ namespace FormRush.Desktop;
 /// <summary>The race options: the level to start at, the autopilot, and the headless race simulation.</summary>
 public sealed class RaceOptions
 {
-    private readonly Option<int?> level = new("--level") { Description = "Start the race scene at level index N", HelpName = "N" };
+    private readonly Option<int?> level = new("--level") { Description = "Start the race at level index N of the list, counted from 0 (the screen's LEVEL N+1), and store it as the player's level", HelpName = "N" };
     /// <summary>The value of --autoplay that plays as a person would: a slower reaction, and now and then a wrong shape first.</summary>
     public const string HumanProfile = "human";
 
@@ -25,7 +25,7 @@ public sealed class RaceOptions
     private readonly Option<string?> simulate = new("--simulate") { Description = "Race the levels of RANGE (for example 0-49) headless, as fast as the machine allows", HelpName = "RANGE" };
     private readonly Option<string?> balance = new("--balance") { Description = $"Race both level lists over a grid of reactions, seeds and the human profile (default {FormRush.Desktop.Balance.BalanceGrid.DefaultSeeds} seeds) and write the balance report into DIR", HelpName = "DIR" };
     public Option Balance => balance;
-    private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new, or with --simulate both (default: the remote switch; old for --simulate)" };
+    private readonly Option<string?> list = new("--list") { Description = "The level list to race, old or new, or with --simulate both (default: the remote switch; old for --simulate)", HelpName = "old|new|both" };
     private readonly Option<int> seeds = new("--seeds") { Description = "With --simulate: race each level with seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 1 };
     private readonly Option<bool> json = new("--json") { Description = "With --simulate: print the results as JSON" };
     private readonly Option<float> frameTime = new("--frame-time")

@@ -1,8 +1,9 @@
 namespace FormRush.Engine;
 
 /// <summary>
-/// The engine console: every message goes to standard output (when echoing) and to
-/// "Player.log" in the data folder, each as one line (see <see cref="LogText"/>). Safe to call
+/// The engine console: every message goes to "Player.log" in the data folder and, when echoing,
+/// to standard output (all of them when verbose; else warnings, errors and announcements), each
+/// as one line (see <see cref="LogText"/>). Safe to call
 /// from any thread, and never throws: a channel that cannot be written (a full disk, a closed or
 /// full standard output) drops its lines, said once on the other channel, until it can again.
 /// </summary>
@@ -14,14 +15,17 @@ public sealed class EngineConsole : IDisposable
     private readonly LineAppender fileLines = new();
     private readonly DiskFaults faults;
     private readonly TextWriter? output, errors;
+    private readonly bool verbose;
     private bool fileFailing, echoFailing;
 
     private static readonly System.Text.UTF8Encoding Utf8Replacing = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <param name="output">standard output, and <paramref name="errors"/> standard error, unless given</param>
-    public EngineConsole(string? logFilePath, bool echoToStandardOutput, DiskFaults? faults = null, TextWriter? output = null, TextWriter? errors = null)
+    /// <param name="verbose">echo plain log lines too, not only warnings, errors and announcements</param>
+    public EngineConsole(string? logFilePath, bool echoToStandardOutput, DiskFaults? faults = null, TextWriter? output = null, TextWriter? errors = null, bool verbose = true)
     {
         this.faults = faults ?? new DiskFaults();
+        this.verbose = verbose;
         if (echoToStandardOutput)
         {
             this.output = output ?? Console.Out;
@@ -44,13 +48,15 @@ public sealed class EngineConsole : IDisposable
     /// <summary>Raised for every message as it was written, on the thread that logged it.</summary>
     public event Action<string, LogType>? MessageLogged;
 
-    public void Write(LogType type, string text)
+    /// <param name="announced">a line said to the player, echoed also when not verbose</param>
+    public void Write(LogType type, string text, bool announced = false)
     {
         var message = LogText.OneLine(text);
         string? fileFailed = null, echoFailed = null;
+        bool echoed = verbose || announced || type != LogType.Log;
         lock (gate)
         {
-            if (!TryEcho(type, message, out var echoError)) echoFailed = echoError;
+            if (echoed && !TryEcho(type, message, out var echoError)) echoFailed = echoError;
             if (!TryWriteFile(message, out var fileError)) fileFailed = fileError;
         }
         MessageLogged?.Invoke(message, type);

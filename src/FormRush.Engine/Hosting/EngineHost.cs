@@ -31,7 +31,7 @@ public sealed partial class EngineHost : IDisposable
         ContentDirectory = DataFolder.ResolveContent(Options.ContentDirectory);
         folderLock = DataFolderLock.Acquire(DataDirectory);
         // a folder that cannot be written is said once, by the store; the log and journals keep quiet
-        Console = new EngineConsole(Options.WriteLogFile && DataFolderWritable ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput, DiskFaults);
+        Console = new EngineConsole(Options.WriteLogFile && DataFolderWritable ? Path.Combine(DataDirectory, "Player.log") : null, Options.EchoToStandardOutput, DiskFaults, verbose: Options.Verbose);
         RandomSource = new System.Random(Options.Seed);
         Clock = new GameClock();
         Behaviours = new BehaviourRegistry();

@@ -13,6 +13,11 @@ public sealed record EngineOptions
     /// <summary>Forces internet reachability off.</summary>
     public bool Offline { get; init; }
     public bool EchoToStandardOutput { get; init; } = true;
+    /// <summary>
+    /// Whether the echo carries every line; otherwise only warnings, errors and the lines said to
+    /// the player (<see cref="Debug.Announce"/>). "Player.log" keeps every line either way.
+    /// </summary>
+    public bool Verbose { get; init; }
     /// <summary>Whether to keep "Player.log" in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;
     /// <summary>

@@ -102,12 +102,14 @@ public sealed partial class GameManager : Behaviour
             CheckPointCounter = 0;
             levelNoTxt?.gameObject.SetActive(false);
             FreeModeWork(data.freeModeMission);
+            Debug.Announce($"Free mode from segment {data.freeModeMission}");
             LevelModeBtn?.SetActive(true);
             PlaceRacersAtStart();
         }
         else
         {
             CurrentLevel = PickLevel(Remote.NewVarient15Levels ? Levels : OldLevels, MissionNo);
+            Debug.Announce($"Level {MissionNo + 1} ({(Remote.NewVarient15Levels ? "new" : "old")} list, index {MissionNo})");
             levelNoTxt?.gameObject.SetActive(true);
             SetUpLevel();
             OfferFreeMode();

@@ -32,6 +32,7 @@ public sealed class FullScreenAdView : NativeView
     private float? shownAt;
     // drawn every frame the ad is up: made once
     private readonly string heading;
+    private readonly string network;
     private readonly string details;
 
     public FullScreenAdView(string network, AdKind kind, string adUnitId, string? placement, FormatSandbox format, ShowFault fault, Color brand,
@@ -47,6 +48,7 @@ public sealed class FullScreenAdView : NativeView
         this.onRewardEarned = onRewardEarned;
         this.onClosed = onClosed;
         heading = $"Test ad - {network}";
+        this.network = network;
         details = (placement != null ? $"Placement: {placement}" : "No placement: this SDK takes none") + $"\nUnit: {adUnitId}";
     }
 
@@ -77,6 +79,7 @@ public sealed class FullScreenAdView : NativeView
     public void Present()
     {
         Showing = this;
+        Debug.Announce(placement != null ? $"{network} {kind} ad shown ({placement})" : $"{network} {kind} ad shown");
         if (kind == AdKind.Rewarded) video = RewardedVideoLog.Current.Presented();
         NativeViews.Show(this);
     }
