@@ -37,6 +37,16 @@ public sealed class RaceRecorder : Behaviour
 
     public IReadOnlyList<Finish> Finishes => finishes;
 
+    /// <summary>Puts a recorder on the race of <paramref name="manager"/>, built from <paramref name="start"/>; it keeps files in <paramref name="dataDirectory"/>'s replays, none when null.</summary>
+    public static RaceRecorder Attach(GameManager manager, Replay start, string? dataDirectory)
+    {
+        var recorder = new GameObject("Race Recorder").AddComponent<RaceRecorder>();
+        recorder.manager = manager;
+        recorder.start = start;
+        recorder.dataDirectory = dataDirectory;
+        return recorder;
+    }
+
     /// <summary>The recorder of the loaded race; null outside a race.</summary>
     public static RaceRecorder? Current => FindObjectOfType<RaceRecorder>();
 
@@ -51,9 +61,10 @@ public sealed class RaceRecorder : Behaviour
         end = FinishLine.LevelEnd();
     }
 
+    // a race that keeps no file (simulated, or itself played back) needs only its finishes
     protected override void Update()
     {
-        if (over) return;
+        if (over || dataDirectory == null) return;
         float delta = Time.unscaledDeltaTime;
         bool stopped = Time.deltaTime == 0f;
         if (runCount > 0 && runDelta == delta && runStopped == stopped)
@@ -92,7 +103,7 @@ public sealed class RaceRecorder : Behaviour
 
     private void Clicked(UIEvent click)
     {
-        if (over || gameObject.scene is not { } scene || Owner(scene, click) is not { } button) return;
+        if (over || dataDirectory == null || gameObject.scene is not { } scene || Owner(scene, click) is not { } button) return;
         // saving the replay is not part of the race: played back, it would save nothing
         if (button.GetComponent<SaveReplayButton>() != null) return;
         presses.Add(new Press(Time.frameCount, Time.framePoint, ButtonPath.Of(button.gameObject)));

@@ -39,7 +39,7 @@ public sealed record Replay
 public sealed record StoredValue(string Key, bool IsFloat, int Int, float Float);
 
 /// <summary><see cref="Count"/> frames in a row of <see cref="Delta"/> seconds each, game time standing still in them where <see cref="Stopped"/>.</summary>
-public sealed record FrameRun(float Delta, int Count, bool Stopped);
+public readonly record struct FrameRun(float Delta, int Count, bool Stopped);
 
 /// <summary>A click on the race scene's button at <see cref="Path"/>, in frame <see cref="Frame"/> at its point <see cref="Point"/> (see <see cref="Time.framePoint"/>).</summary>
 public sealed record Press(int Frame, int Point, string Path);

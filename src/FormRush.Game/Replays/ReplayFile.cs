@@ -71,7 +71,7 @@ public static class ReplayFile
         if (!(r.FixedDeltaTime > 0f && r.FixedDeltaTime <= 1f)) throw new ReplayException($"is damaged: a fixed step of {r.FixedDeltaTime} s");
         if (r.Frames.Count == 0) throw new ReplayException("holds no frame");
         foreach (var run in r.Frames)
-            if (run is null || run.Count < 1 || !(run.Delta >= 0f && run.Delta <= GameClock.DefaultMaximumDeltaTime))
+            if (run.Count < 1 || !(run.Delta >= 0f && run.Delta <= GameClock.DefaultMaximumDeltaTime))
                 throw new ReplayException("is damaged: a frame time out of sense");
         if (r.Presses.Any(p => p is null || p.Point < 0 || string.IsNullOrEmpty(p.Path)) || r.Finishes.Any(f => f is null) || r.Stored.Any(s => s is null || string.IsNullOrEmpty(s.Key)))
             throw new ReplayException("is damaged: an empty press, finish or stored value");

@@ -54,9 +54,10 @@ public sealed class LiveRace : IDisposable
     private static void LayOpenRoad()
     {
         DataStore.FindOrCreate();
+        var start = RaceStart.Capture(0, LevelLists.OldFolder, seed: 1);
         var race = LevelRaceScene.Lay(OpenRoad, 0, 1, PlayerAutopilot.DefaultReaction);
-        // recorded as every race of the game is, keeping no file
-        new GameObject("Race Recorder").AddComponent<RaceRecorder>().manager = race.Manager;
+        // as every level race is: its replay kept frame by frame
+        RaceRecorder.Attach(race.Manager, start, EngineHost.Current.DataDirectory);
     }
 
     public EngineHost Host => host.Host;

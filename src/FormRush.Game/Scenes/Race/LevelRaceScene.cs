@@ -50,10 +50,7 @@ public static class LevelRaceScene
         Engine.Random.InitState(seed);
         var race = Lay(list[index], index, list.Count, request.Hands == null ? request.Autoplay : null, request.AutoplayWrongShapes);
         if (request.Hands != null) race.Manager._playerHandler!.gameObject.AddComponent<ReplayRacerHand>().hands = request.Hands;
-        var recorder = new GameObject("Race Recorder").AddComponent<RaceRecorder>();
-        recorder.manager = race.Manager;
-        recorder.start = start;
-        recorder.dataDirectory = request.Hands == null && EngineHost.Current.KeepsFiles ? EngineHost.Current.DataDirectory : null;
+        RaceRecorder.Attach(race.Manager, start, request.Hands == null && EngineHost.Current.KeepsFiles ? EngineHost.Current.DataDirectory : null);
         return race;
     }
 
