@@ -28,6 +28,7 @@ internal sealed class GameWindow : IDisposable
     private string? screenshotPath;
     private int pacedAt = DefaultFrameRate;
     private int playerCap = Screen.GamePace;
+    private bool? fullScreenApplied;
     private const int DefaultFrameRate = 60;
     private bool screenshotWritten;
     private bool paced = true;
@@ -139,6 +140,9 @@ internal sealed class GameWindow : IDisposable
     private void FollowScreenMode()
     {
         playerCap = Screen.frameCap;
+        // once for each choice: a window manager that will not take the mode must not be asked every frame
+        if (fullScreenApplied == Screen.fullScreen) return;
+        fullScreenApplied = Screen.fullScreen;
         if (Screen.fullScreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
     }
 
