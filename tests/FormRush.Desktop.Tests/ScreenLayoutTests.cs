@@ -23,7 +23,7 @@ public class ScreenLayoutTests : IDisposable
         var metrics = FontMetrics.Load(Path.Combine(DataFolder.ResolveContent(null), "fonts"));
         var findings = new List<string>();
         var missing = ScreenTour.Run(TourRuns.All.Where(r => r.Name == run), folder, host =>
-            new ScreenTour.Headless(host, picture => findings.AddRange(LayoutCheck.Run(metrics.Width).Select(f => $"{picture}: {f}"))));
+            new ScreenTour.Headless(host, picture => findings.AddRange(LayoutCheck.Run(metrics.Width).Select(f => $"{picture}: {f}"))), drawn: false);
         Assert.True(missing.Count == 0 && findings.Count == 0, string.Join("\n", missing.Concat(findings)));
     }
 }

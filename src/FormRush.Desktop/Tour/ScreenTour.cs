@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Simulation;
+using QZMonetization;
 
 namespace FormRush.Desktop.Tour;
 
@@ -18,8 +19,8 @@ internal static class ScreenTour
         void Frame(string? picture);
     }
 
-    /// <summary>Runs every launch; returns the screens that never came, one line each.</summary>
-    public static List<string> Run(IEnumerable<TourRun> runs, string dataRoot, Func<EngineHost, IFrames> frames)
+    /// <summary>Runs every launch, drawn in a window or not; returns the screens that never came, one line each.</summary>
+    public static List<string> Run(IEnumerable<TourRun> runs, string dataRoot, Func<EngineHost, IFrames> frames, bool drawn)
     {
         var missing = new List<string>();
         foreach (var run in runs)
@@ -27,11 +28,11 @@ internal static class ScreenTour
             var data = Path.Combine(dataRoot, run.Name);
             if (run.Earlier is { } earlier)
             {
-                using var first = Launch(earlier, data);
+                using var first = Launch(earlier, data, drawn: false);
                 using var quiet = new Headless(first);
                 Visit(earlier, quiet, missing);
             }
-            using var host = Launch(run, data);
+            using var host = Launch(run, data, drawn);
             using var shown = frames(host);
             Visit(run, shown, missing);
         }
@@ -58,12 +59,12 @@ internal static class ScreenTour
             if (!taken.Contains(screen)) missing.Add($"{run.Name}: the screen {screen} never came within {PatienceSeconds} s");
     }
 
-    // the game's own options are a headless run's of counted frames, so the runtime's real-time waits count frames and a
-    // launch shows the same screens in the window as without one; the window, when there is one, only draws them
-    private static EngineHost Launch(TourRun run, string data)
+    private static EngineHost Launch(TourRun run, string data, bool drawn)
     {
-        var options = run.Options with { Headless = true, Frames = int.MaxValue, DataDirectory = data, Seed = run.Options.Seed ?? 1 };
+        var options = run.Options with { Headless = !drawn, Frames = int.MaxValue, DataDirectory = data, Seed = run.Options.Seed ?? 1 };
         var host = GameLauncher.CreateHost(options, echoLog: false);
+        // the runtime's real-time waits count frames, in the window too: a launch shows the same screens drawn or not
+        RealtimeClock.Source = static () => Time.realtimeSinceStartupAsDouble;
         Scenes.RegisterAll(SimulationCommand.Request(options.Race));
         if (options.Race.Autoplay != null)
         {

@@ -25,7 +25,7 @@ internal static class TourCommand
             {
                 output.WriteLine($"{picture}.png");
                 findings.AddRange(LayoutCheck.Run(metrics.Width).Select(f => $"{picture}: {f}"));
-            }));
+            }), drawn: true);
             foreach (var line in missing.Concat(findings)) error.WriteLine(line);
             return missing.Count + findings.Count == 0 ? 0 : 1;
         }
