@@ -1,7 +1,9 @@
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using FormRush.Engine;
-using FormRush.Sdk.Ump;
 
 namespace FormRush.Sdk.Ads;
 
@@ -10,77 +12,40 @@ namespace FormRush.Sdk.Ads;
 /// "closeAfterCountdown" and a section per network, "admob" and "max". A network section sets
 /// its start-up ("starts", "startLatency"; for max also "countryCode", "startSucceeds",
 /// "mediatedNetwork"), the format keys for all its formats at once ("latency", "fillRate",
-/// "failure", "revenue", "countdown", "refresh", "faults": the random faults of each request), and per format in "appOpen", "interstitial",
-/// "rewarded", "banner", "mrec". A "consent" section makes the consent SDK's steps fail
-/// ("updateError", "loadError", "showError": the SDK's message) or slow ("updateLatency",
-/// "loadLatency"). Nothing is applied unless the whole file is sound.
+/// "failure", "revenue", "countdown", "refresh", "faults": the random faults of each request), and
+/// per format in "appOpen", "interstitial", "rewarded", "banner", "mrec", whose keys win over the
+/// network's. A "consent" section makes the consent SDK's steps fail ("updateError", "loadError",
+/// "showError": the SDK's message) or slow ("updateLatency", "loadLatency"). Nothing is applied
+/// unless the whole file is sound.
 /// </summary>
 public static class AdSandboxFile
 {
-    private static readonly Dictionary<string, AdKind> Formats = new(StringComparer.Ordinal)
+    private static readonly JsonSerializerOptions Options = new()
     {
-        ["appOpen"] = AdKind.AppOpen,
-        ["interstitial"] = AdKind.Interstitial,
-        ["rewarded"] = AdKind.Rewarded,
-        ["banner"] = AdKind.Banner,
-        ["mrec"] = AdKind.MRec,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        // the records are read from the parsed file's own text, comments and all
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
     };
-
-    private static readonly Dictionary<string, AdLoadFailure> FailureNames = new(StringComparer.Ordinal)
-    {
-        ["none"] = AdLoadFailure.None,
-        ["no-fill"] = AdLoadFailure.NoFill,
-        ["network-error"] = AdLoadFailure.NetworkError,
-        ["timeout"] = AdLoadFailure.Timeout,
-        ["internal"] = AdLoadFailure.Internal,
-        ["no-answer"] = AdLoadFailure.NoAnswer,
-    };
-
-    private static readonly string[] FormatKeys = ["latency", "fillRate", "failure", "revenue", "countdown", "refresh", "faults"];
-    private static readonly string[] FaultKeys = ["noFill", "timeout", "error", "noAnswer", "closedEarly", "outOfOrder"];
-    private static readonly string[] MaxOnlyKeys = ["countryCode", "startSucceeds", "mediatedNetwork"];
 
     /// <summary>Applies <paramref name="path"/> to <paramref name="sandbox"/>; on any problem changes nothing and throws one message naming it.</summary>
     /// <exception cref="AdSandboxFileException">The file is missing, unreadable, not JSON or not as described.</exception>
     public static void Apply(string path, AdSandbox sandbox)
     {
-        var changes = new List<Action<AdSandbox>>();
-        using (var document = Parse(path))
-        {
-            try { Plan(document.RootElement, changes); }
-            catch (InvalidOperationException e)
-            {
-                // the JSON reader's refusal of a text escaped as half a UTF-16 pair ("\ud800")
-                throw new AdSandboxFileException($"holds a text that cannot be read: {e.Message}");
-            }
-        }
-        foreach (var change in changes) change(sandbox);
+        var keys = Read(path);
+        CheckRanges(keys, "");
+        keys.Check();
+        keys.ApplyTo(sandbox);
     }
 
-    private static void Plan(JsonElement root, List<Action<AdSandbox>> changes)
+    private static AdSandboxKeys Read(string path)
     {
-        if (root.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException("the file must hold a JSON object");
-        foreach (var property in root.EnumerateObject())
-        {
-            switch (property.Name)
-            {
-                case "closeAfterCountdown":
-                    bool close = Bool(property.Value, property.Name);
-                    changes.Add(s => s.CloseAfterCountdown = close);
-                    break;
-                case "admob":
-                    ReadNetwork(property.Value, "admob", changes, static s => s.Admob);
-                    break;
-                case "max":
-                    ReadNetwork(property.Value, "max", changes, static s => s.Max);
-                    break;
-                case "consent":
-                    ReadConsent(property.Value, changes);
-                    break;
-                default:
-                    throw new AdSandboxFileException($"unknown key '{property.Name}' (known: closeAfterCountdown, admob, max, consent)");
-            }
-        }
+        using var document = Parse(path);
+        CheckValues(document.RootElement, []);
+        try { return document.RootElement.Deserialize<AdSandboxKeys>(Options)!; }
+        catch (JsonException e) { throw Misfit(Segments(e.Path)); }
     }
 
     private static JsonDocument Parse(string path)
@@ -98,186 +63,106 @@ public static class AdSandboxFile
         }
     }
 
-    private static void ReadNetwork(JsonElement section, string name, List<Action<AdSandbox>> changes, Func<AdSandbox, NetworkSandbox> network)
+    // The records take a null for a key left out, and the reader's refusal of a text escaped as half
+    // a UTF-16 pair ("\ud800") names no key: both are refused here, before the records are made.
+    private static void CheckValues(JsonElement value, List<string> at)
     {
-        if (section.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException($"{name} must be an object");
-        foreach (var property in section.EnumerateObject())
+        switch (value.ValueKind)
         {
-            string where = name + "." + property.Name;
-            var value = property.Value;
-            if (Formats.TryGetValue(property.Name, out var kind))
-            {
-                if (value.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException($"{where} must be an object");
-                foreach (var key in value.EnumerateObject())
+            case JsonValueKind.Null:
+                throw Misfit(at);
+            case JsonValueKind.String:
+                Readable(() => value.GetString());
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray()) CheckValues(item, at);
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in value.EnumerateObject())
                 {
-                    var change = FormatChange(key, where + "." + key.Name) ?? throw Unknown(key.Name, where, FormatKeys);
-                    changes.Add(s => change(network(s)[kind]));
+                    at.Add(Readable(() => property.Name));
+                    CheckValues(property.Value, at);
+                    at.RemoveAt(at.Count - 1);
                 }
-                continue;
-            }
-            if (FormatChange(property, where) is { } forEvery)
+                break;
+        }
+    }
+
+    private static string Readable(Func<string?> text)
+    {
+        try { return text() ?? ""; }
+        catch (InvalidOperationException e) { throw new AdSandboxFileException($"holds a text that cannot be read: {e.Message}"); }
+    }
+
+    /// <summary>The keys of a path the reader gave, "$.max['a b'].latency"; a list index ends it, as no section holds a list.</summary>
+    private static List<string> Segments(string? path)
+    {
+        var segments = new List<string>();
+        for (int i = 1; path != null && i < path.Length;)
+        {
+            if (path[i] == '.')
             {
-                changes.Add(s => network(s).ForEveryFormat(forEvery));
-                continue;
+                int end = path.IndexOfAny(['.', '['], i + 1);
+                if (end < 0) end = path.Length;
+                segments.Add(path[(i + 1)..end]);
+                i = end;
             }
-            if (name != "max" && MaxOnlyKeys.Contains(property.Name)) throw new AdSandboxFileException($"{where}: '{property.Name}' is set for max only");
-            var set = NetworkChange(property, where)
-                ?? throw Unknown(property.Name, name, ["starts", "startLatency", .. name == "max" ? MaxOnlyKeys : [], .. FormatKeys, .. Formats.Keys]);
-            changes.Add(s => set(network(s)));
+            else if (path.AsSpan(i).StartsWith("['") && path.IndexOf("']", i + 2, StringComparison.Ordinal) is int close and >= 0)
+            {
+                segments.Add(path[(i + 2)..close]);
+                i = close + 2;
+            }
+            else break;
         }
+        return segments;
     }
 
-    private static readonly string[] ConsentKeys = ["updateError", "loadError", "showError", "updateLatency", "loadLatency"];
-
-    // the consent SDK's settings belong to the same host as the ad sandbox the file is applied to
-    private static void ReadConsent(JsonElement section, List<Action<AdSandbox>> changes)
+    /// <summary>Why the value at <paramref name="path"/> does not fit: an unknown key on the way, or the kind of value its key takes.</summary>
+    private static AdSandboxFileException Misfit(IReadOnlyList<string> path)
     {
-        if (section.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException("consent must be an object");
-        foreach (var property in section.EnumerateObject())
+        var type = typeof(AdSandboxKeys);
+        for (int i = 0; i < path.Count; i++)
         {
-            string where = "consent." + property.Name;
-            var value = property.Value;
-            switch (property.Name)
+            var info = Options.GetTypeInfo(type);
+            var property = info.Properties.FirstOrDefault(p => p.Name == path[i]);
+            if (property == null) return Unknown(path[i], string.Join(".", path.Take(i)), type, info);
+            type = Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType;
+        }
+        if (path.Count == 0) return new("the file must hold a JSON object");
+        string kind = type == typeof(bool) ? "true or false" : type == typeof(double) ? "a number" : type == typeof(string) ? "a text" : "an object";
+        return new($"{string.Join(".", path)} must be {kind}");
+    }
+
+    private static AdSandboxFileException Unknown(string key, string where, Type section, JsonTypeInfo info)
+    {
+        if (section == typeof(NetworkKeys) && Options.GetTypeInfo(typeof(MaxKeys)).Properties.Any(p => p.Name == key))
+            return new($"{where}.{key}: '{key}' is set for max only");
+        string known = string.Join(", ", info.Properties.Select(p => p.Name));
+        return new(where.Length == 0 ? $"unknown key '{key}' (known: {known})" : $"unknown key '{key}' in {where} (known: {known})");
+    }
+
+    /// <summary>Every number of the file against the range its key declares.</summary>
+    private static void CheckRanges(object section, string where)
+    {
+        foreach (var property in Options.GetTypeInfo(section.GetType()).Properties)
+        {
+            string at = where.Length == 0 ? property.Name : where + "." + property.Name;
+            switch (property.Get!(section))
             {
-                case "updateError":
-                case "loadError":
-                case "showError":
-                    var error = new FormError(FormError.InternalError, Text(value, where));
-                    string step = property.Name;
-                    changes.Add(_ =>
-                    {
-                        var ump = UmpSettings.Current;
-                        if (step == "updateError") ump.UpdateError = error;
-                        else if (step == "loadError") ump.LoadError = error;
-                        else ump.ShowError = error;
-                    });
+                case double number:
+                    var range = property.AttributeProvider?.GetCustomAttributes(typeof(RangeAttribute), true).OfType<RangeAttribute>().Single();
+                    double min = Convert.ToDouble(range!.Minimum, CultureInfo.InvariantCulture), max = Convert.ToDouble(range.Maximum, CultureInfo.InvariantCulture);
+                    if (!double.IsFinite(number)) throw new AdSandboxFileException($"{at} must be a number");
+                    if (number < min || number > max)
+                        throw new AdSandboxFileException(string.Create(CultureInfo.InvariantCulture, $"{at} must be from {min} to {max}, was {number}"));
                     break;
-                case "updateLatency":
-                    var update = TimeSpan.FromSeconds(Number(value, where, 0, 3600));
-                    changes.Add(_ => UmpSettings.Current.UpdateLatency = update);
+                case null or bool or string:
                     break;
-                case "loadLatency":
-                    var load = TimeSpan.FromSeconds(Number(value, where, 0, 3600));
-                    changes.Add(_ => UmpSettings.Current.FormLoadLatency = load);
+                case var nested:
+                    CheckRanges(nested, at);
                     break;
-                default:
-                    throw Unknown(property.Name, "consent", ConsentKeys);
             }
         }
-    }
-
-    /// <summary>The change a network's start-up key makes, or null when <paramref name="property"/> is not one.</summary>
-    private static Action<NetworkSandbox>? NetworkChange(JsonProperty property, string where)
-    {
-        var value = property.Value;
-        switch (property.Name)
-        {
-            case "starts":
-                bool starts = Bool(value, where);
-                return n => n.Starts = starts;
-            case "startLatency":
-                float latency = (float)Number(value, where, 0, 3600);
-                return n => n.StartLatencySeconds = latency;
-            case "startSucceeds":
-                bool succeeds = Bool(value, where);
-                return n => n.StartSucceeds = succeeds;
-            case "countryCode":
-                string country = CountryCode(value, where);
-                return n => n.CountryCode = country;
-            case "mediatedNetwork":
-                string mediated = Text(value, where);
-                return n => n.MediatedNetwork = mediated;
-            default:
-                return null;
-        }
-    }
-
-    /// <summary>The change a format key makes, or null when <paramref name="property"/> is not one.</summary>
-    private static Action<FormatSandbox>? FormatChange(JsonProperty property, string where)
-    {
-        var value = property.Value;
-        switch (property.Name)
-        {
-            case "latency":
-                float latency = (float)Number(value, where, 0, 3600);
-                return f => f.LatencySeconds = latency;
-            case "fillRate":
-                float fill = (float)Number(value, where, 0, 1);
-                return f => f.FillRate = fill;
-            case "revenue":
-                double revenue = Number(value, where, 0, 1000);
-                return f => f.Revenue = revenue;
-            case "countdown":
-                float countdown = (float)Number(value, where, 0, 600);
-                return f => f.CountdownSeconds = countdown;
-            case "refresh":
-                float refresh = (float)Number(value, where, 1, 3600);
-                return f => f.RefreshSeconds = refresh;
-            case "failure":
-                string text = Text(value, where);
-                if (!FailureNames.TryGetValue(text, out var failure))
-                    throw new AdSandboxFileException($"{where} must be one of {string.Join(", ", FailureNames.Keys)}, was \"{text}\"");
-                return f => f.Failure = failure;
-            case "faults":
-                var faults = Faults(value, where);
-                return f => f.Faults = faults;
-            default:
-                return null;
-        }
-    }
-
-    /// <summary>A "faults" object: each key a share of requests from 0 to 1; the load faults together, and the show faults together, at most 1.</summary>
-    private static AdFaultRates Faults(JsonElement value, string where)
-    {
-        if (value.ValueKind != JsonValueKind.Object) throw new AdSandboxFileException($"{where} must be an object");
-        var rates = AdFaultRates.None;
-        foreach (var key in value.EnumerateObject())
-        {
-            float share = (float)Number(key.Value, where + "." + key.Name, 0, 1);
-            rates = key.Name switch
-            {
-                "noFill" => rates with { NoFill = share },
-                "timeout" => rates with { Timeout = share },
-                "error" => rates with { Error = share },
-                "noAnswer" => rates with { NoAnswer = share },
-                "closedEarly" => rates with { ClosedEarly = share },
-                "outOfOrder" => rates with { OutOfOrder = share },
-                _ => throw Unknown(key.Name, where, FaultKeys),
-            };
-        }
-        if (rates.LoadFaults > 1f) throw new AdSandboxFileException($"{where}: noFill, timeout, error and noAnswer add up to more than 1");
-        if (rates.ShowFaults > 1f) throw new AdSandboxFileException($"{where}: closedEarly and outOfOrder add up to more than 1");
-        return rates;
-    }
-
-    private static AdSandboxFileException Unknown(string key, string where, IEnumerable<string> known) =>
-        new($"unknown key '{key}' in {where} (known: {string.Join(", ", known)})");
-
-    private static bool Bool(JsonElement value, string where) => value.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw new AdSandboxFileException($"{where} must be true or false"),
-    };
-
-    private static double Number(JsonElement value, string where, double min, double max)
-    {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
-            throw new AdSandboxFileException($"{where} must be a number");
-        if (number < min || number > max)
-            throw new AdSandboxFileException(string.Create(CultureInfo.InvariantCulture, $"{where} must be from {min} to {max}, was {number}"));
-        return number;
-    }
-
-    private static string Text(JsonElement value, string where) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new AdSandboxFileException($"{where} must be a text");
-
-    private static string CountryCode(JsonElement value, string where)
-    {
-        string code = Text(value, where);
-        if (code.Length != 0 && (code.Length != 2 || !code.All(char.IsAsciiLetterUpper)))
-            throw new AdSandboxFileException($"{where} must be two capital letters (or empty: no country found), was \"{code}\"");
-        return code;
     }
 }
 

@@ -54,6 +54,15 @@ public class AdSandboxFileTests : IDisposable
     }
 
     [Fact]
+    public void A_formats_own_keys_win_over_its_networks_wherever_they_stand()
+    {
+        var sandbox = AdSandbox.Current;
+        AdSandboxFile.Apply(Write("""{ "max": { "rewarded": { "latency": 3, "faults": { "noFill": 0.5 } }, "latency": 2, "faults": {} } }"""), sandbox);
+        Assert.Equal((3f, 2f), (sandbox.Max[AdKind.Rewarded].LatencySeconds, sandbox.Max[AdKind.Banner].LatencySeconds));
+        Assert.Equal((0.5f, AdFaultRates.None), (sandbox.Max[AdKind.Rewarded].Faults.NoFill, sandbox.Max[AdKind.Banner].Faults));
+    }
+
+    [Fact]
     public void The_consent_section_makes_the_consent_sdk_fail_and_slow()
     {
         AdSandboxFile.Apply(Write("""{ "consent": { "loadError": "no form for this app", "updateLatency": 3 } }"""), AdSandbox.Current);
@@ -82,6 +91,9 @@ public class AdSandboxFileTests : IDisposable
         { """{ "max": { "countryCode": "usa" } }""", "max.countryCode must be two capital letters (or empty: no country found), was \"usa\"" },
         { """{ "max": { "mrec": { "colour": 1 } } }""", "unknown key 'colour' in max.mrec" },
         { """{ "closeAfterCountdown": 1 }""", "closeAfterCountdown must be true or false" },
+        { """{ "max": { "latency": null } }""", "max.latency must be a number" },
+        { """{ "admob": null }""", "admob must be an object" },
+        { """{ "max": { "banner": { "a.b": 1 } } }""", "unknown key 'a.b' in max.banner (known: latency, fillRate, failure, revenue, countdown, refresh, faults)" },
     };
 
     [Theory]
