@@ -25,7 +25,13 @@ public static class BalanceCommand
         var results = grid.Run(jobs, contentDirectory, () => { lock (gate) progress.Advance(); });
         progress.Done();
         var report = BalanceReport.Of(grid, results);
-        Write(report, folder, content);
+        // the folder took the probe before the races, but a disk can fill while they run
+        try { Write(report, folder, content); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"--balance {folder}: the report could not be written ({e.Message})");
+            return 2;
+        }
         output.WriteLine($"{report.Races.Count} races; {report.Flags.Count()} levels flagged; the report is in {Path.GetFullPath(folder)}");
         return 0;
     }
