@@ -15,10 +15,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <param name="coarse">Few faces, for scenery merged by the thousand: its triangles, not its draws, are what the software GL pays for.</param>
     public PrimitiveMeshes(bool coarse = false)
     {
-        meshes[(int)PrimitiveShape.Box] = GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveShape.Sphere] = coarse ? GenMeshSphere(0.5f, 5, 8) : GenMeshSphere(0.5f, 16, 24);
-        meshes[(int)PrimitiveShape.Cylinder] = GenMeshCylinder(0.5f, 1f, coarse ? 7 : 24);
-        meshes[(int)PrimitiveShape.Cone] = GenMeshCone(0.5f, 1f, coarse ? 7 : 24);
+        meshes[(int)PrimitiveShape.Box] = MeshWelding.Welded(GenMeshCube(1f, 1f, 1f));
+        meshes[(int)PrimitiveShape.Sphere] = MeshWelding.Welded(coarse ? GenMeshSphere(0.5f, 5, 8) : GenMeshSphere(0.5f, 16, 24));
+        meshes[(int)PrimitiveShape.Cylinder] = MeshWelding.Welded(GenMeshCylinder(0.5f, 1f, coarse ? 7 : 24));
+        meshes[(int)PrimitiveShape.Cone] = MeshWelding.Welded(GenMeshCone(0.5f, 1f, coarse ? 7 : 24));
     }
 
     public Mesh For(PrimitiveShape shape) => meshes[(int)shape];

@@ -6,9 +6,10 @@ using static Raylib_cs.Raylib;
 namespace FormRush.Desktop;
 
 /// <summary>
-/// The parts of static renderers merged, once, into one mesh per material in world space: a
-/// stretch of scenery is then a handful of draws instead of one per tree. A merged renderer is
-/// dropped a while after it is last drawn (its level was left).
+/// The parts of static renderers merged, once, into meshes in world space, one per material and
+/// chunk of space (see <see cref="SceneryChunks"/>): a stretch of scenery is then a handful of
+/// draws instead of one per tree. A merged renderer is dropped a while after it is last drawn
+/// (its level was left).
 /// </summary>
 internal sealed class StaticBatches(ModelPainter painter) : IDisposable
 {
@@ -57,53 +58,59 @@ internal sealed class StaticBatches(ModelPainter painter) : IDisposable
     {
         var batch = new Batch();
         var toWorld = renderer.transform.localToWorldMatrix;
-        foreach (var group in renderer.Parts.GroupBy(p => p.material))
-            batch.Meshes.Add(Merge(group.ToList(), group.Key, toWorld));
+        var parts = renderer.Parts;
+        foreach (var chunk in SceneryChunks.Plan(parts, toWorld, shape => coarse.For(shape).VertexCount))
+            batch.Meshes.Add(Merge(parts, chunk, toWorld));
         return batch;
     }
 
-    private unsafe (Mesh, int, Vector3, float) Merge(List<ModelPart> parts, int material, Matrix4x4 toWorld)
+    private unsafe (Mesh, int, Vector3, float) Merge(IReadOnlyList<ModelPart> parts, SceneryChunks.Chunk chunk, Matrix4x4 toWorld)
     {
-        int vertices = 0;
-        foreach (var p in parts) vertices += Corners(coarse.For(p.shape));
-        var merged = new Mesh(vertices, vertices / 3);
+        int vertices = 0, corners = 0;
+        foreach (int p in chunk.Parts)
+        {
+            var unit = coarse.For(parts[p].shape);
+            vertices += unit.VertexCount;
+            corners += unit.TriangleCount * 3;
+        }
+        var merged = new Mesh(vertices, corners / 3);
         merged.AllocVertices();
         merged.AllocNormals();
         merged.AllocTexCoords();
+        merged.AllocIndices();
         var positions = merged.VerticesAs<Vector3>();
         var normals = merged.NormalsAs<Vector3>();
         var uvs = merged.TexCoordsAs<Vector2>();
-        int at = 0;
+        var indices = merged.IndicesAs<ushort>();
+        int at = 0, indexAt = 0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in parts)
+        foreach (int p in chunk.Parts)
         {
-            var unit = coarse.For(p.shape);
-            var m = PrimitiveMeshes.Offset(p.shape) * p.LocalMatrix * toWorld;
+            var part = parts[p];
+            var unit = coarse.For(part.shape);
+            var m = PrimitiveMeshes.Offset(part.shape) * part.LocalMatrix * toWorld;
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var v = new ReadOnlySpan<Vector3>(unit.Vertices, unit.VertexCount);
             var n = new ReadOnlySpan<Vector3>(unit.Normals, unit.VertexCount);
             var t = new ReadOnlySpan<Vector2>(unit.TexCoords, unit.VertexCount);
-            int corners = Corners(unit);
-            for (int k = 0; k < corners; k++)
+            var unitIndices = new ReadOnlySpan<ushort>(unit.Indices, unit.TriangleCount * 3);
+            foreach (var i in unitIndices) indices[indexAt++] = (ushort)(at + i);
+            for (int i = 0; i < v.Length; i++)
             {
-                int i = unit.Indices != null ? unit.Indices[k] : k;
                 var world = Vector3.Transform(v[i], m);
-                positions[at] = world;
-                normals[at] = Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix));
-                uvs[at] = t[i];
+                positions[at + i] = world;
+                normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix));
+                uvs[at + i] = t[i];
                 min = Vector3.Min(min, world);
                 max = Vector3.Max(max, world);
-                at++;
             }
+            at += v.Length;
         }
         UploadMesh(ref merged, false);
-        return (merged, material, (min + max) / 2f, Vector3.Distance(min, max) / 2f);
+        return (merged, chunk.Material, (min + max) / 2f, Vector3.Distance(min, max) / 2f);
     }
-
-    // triangles as corners: an indexed unit mesh is unrolled, so every merged mesh is one plain list
-    private static unsafe int Corners(Mesh unit) => unit.Indices != null ? unit.TriangleCount * 3 : unit.VertexCount;
 
     public void Dispose()
     {

@@ -42,14 +42,14 @@ public static class WindowFrameTimes
             Console.WriteLine($"{frames} frames a level after {WarmUpFrames} to settle, {PortraitView.Width} x {PortraitView.Height}, unpaced");
             // frames per second depend on what else the machine runs; the processor time a frame takes (the
             // software GL's threads included) much less so: compare runs by it on a shared machine
-            Console.WriteLine("level   fps   slowest ms   cpu ms/frame   drawing B/frame (mean, max)");
+            Console.WriteLine("level   fps   slowest ms   cpu ms/frame   game thread ms/frame   drawing B/frame (mean, max)");
             var worst = double.MaxValue;
             foreach (int level in range.Levels)
             {
                 if (level != range.First) Load(list, level);
                 var m = Measure(window, frames);
                 worst = Math.Min(worst, m.Fps);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.CpuMs,10:F2}   {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{list} {level,2}  {m.Fps,6:F1}  {m.SlowestMs,8:F2}   {m.CpuMs,10:F2}   {m.GameThreadMs,14:F2}         {m.MeanBytes,8:F0} {m.MaxBytes,8}"));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lowest: {worst:F1} fps"));
             return 0;
@@ -63,11 +63,12 @@ public static class WindowFrameTimes
         SceneManager.LoadScene(LevelRaceScene.Name);
     }
 
-    private static (double Fps, double SlowestMs, double CpuMs, double MeanBytes, long MaxBytes) Measure(GameWindow window, int frames)
+    private static (double Fps, double SlowestMs, double CpuMs, double GameThreadMs, double MeanBytes, long MaxBytes) Measure(GameWindow window, int frames)
     {
         for (int i = 0; i < WarmUpFrames; i++) window.RunFrame();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        long threadBefore = ThreadCpuNanoseconds();
         var clock = Stopwatch.StartNew();
         long slowest = 0, bytes = 0, maxBytes = 0;
         for (int i = 0; i < frames && window.IsOpen; i++)
@@ -81,6 +82,23 @@ public static class WindowFrameTimes
         double seconds = clock.Elapsed.TotalSeconds;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        return (frames / seconds, slowest * 1000.0 / Stopwatch.Frequency, cpu, (double)bytes / frames, maxBytes);
+        long threadAfter = ThreadCpuNanoseconds();
+        double gameThread = threadBefore < 0 || threadAfter < 0 ? double.NaN : (threadAfter - threadBefore) / 1e6 / frames;
+        return (frames / seconds, slowest * 1000.0 / Stopwatch.Frequency, cpu, gameThread, (double)bytes / frames, maxBytes);
+    }
+
+    /// <summary>
+    /// The processor time of the calling thread, the game's: its own work, the driver's work it does
+    /// on the way (under a software GL the vertex stage and the buffer copies) and none of the GL's
+    /// drawing threads. Linux keeps it in the thread's schedstat; elsewhere the column reads NaN.
+    /// </summary>
+    private static long ThreadCpuNanoseconds()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0];
+            return long.Parse(first, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return -1; }
     }
 }
