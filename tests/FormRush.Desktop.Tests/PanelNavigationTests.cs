@@ -71,6 +71,26 @@ public class PanelNavigationTests : IDisposable
         Assert.NotNull(UISystem.Current.focused);
     }
 
+    [Fact]
+    public void In_the_city_the_arrows_walk_and_take_no_focus_while_the_d_pad_focuses_the_run_button()
+    {
+        CityScene.Register();
+        SceneManager.LoadScene(CityScene.Name);
+        test.Frames(3, Frame);
+        var run = EngineObject.FindObjectOfType<FormRush.Game.City.MetaDataManager>()!.RunBtn!;
+        run.SetActive(true);
+        var walker = EngineObject.FindObjectOfType<FormRush.Game.City.PlayerMetaController>()!.transform;
+        var start = walker.position;
+        devices.KeysDown.Add(KeyboardKey.Up);
+        test.Seconds(1f, Frame);
+        devices.KeysDown.Clear();
+        test.Step(Frame);
+        Assert.True(System.Numerics.Vector3.Distance(start, walker.position) > 1f, "the arrow did not walk");
+        Assert.Null(UISystem.Current.focused);
+        Press(GamepadButton.LeftFaceDown, null);
+        Assert.Equal(run, UISystem.Current.focused?.gameObject);
+    }
+
     private static string Names(IEnumerable<Selectable> controls) => string.Join(", ", controls.Select(c => c.name).Order());
 
     private GameObject Open(string panel)

@@ -42,7 +42,13 @@ public static class Input
     };
 
     /// <summary>The keys of the axis alone: -1, 0 or 1.</summary>
-    public static float GetAxisRaw(string axisName) => axisName switch
+    public static float GetAxisRaw(string axisName)
+    {
+        State.AxisRead();
+        return AxisKeys(axisName);
+    }
+
+    private static float AxisKeys(string axisName) => axisName switch
     {
         Horizontal => Axis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
         Vertical => Axis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),

@@ -91,6 +91,15 @@ public sealed class InputState
         lock (gate) reportedPointer = windowPixels;
     }
 
+    // when the game last read the axes' keys, in real seconds; the fixed steps that read them do not come every frame
+    private float axisReadAt = float.NegativeInfinity;
+    private const float AxisSteersFor = 0.1f;
+
+    /// <summary>The game, running, read "Horizontal" or "Vertical" lately: the arrow keys steer, they do not move a panel's focus.</summary>
+    public bool ArrowsSteer => !Time.isHeld && Time.realtimeSinceStartup - axisReadAt < AxisSteersFor;
+
+    internal void AxisRead() => axisReadAt = Time.realtimeSinceStartup;
+
     /// <summary>Takes the reports since the last frame; called once per frame by the host.</summary>
     internal void BeginFrame()
     {

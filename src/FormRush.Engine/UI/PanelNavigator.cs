@@ -8,7 +8,8 @@ namespace FormRush.Engine;
 /// a step of a tenth of its range. Only controls the pointer could press take the focus, so a
 /// panel over the game keeps it to the panel's own. The focus shows from the
 /// first arrow until the mouse is clicked; when its control goes (its panel closed), it moves to
-/// the first control of what is on screen now, in reading order.
+/// the first control of what is on screen now, in reading order. Where the game steers with the
+/// arrow keys (the city's walk), only the D-pad moves the focus.
 /// </summary>
 internal sealed class PanelNavigator(UISystem ui, InputState input)
 {
@@ -67,7 +68,8 @@ internal sealed class PanelNavigator(UISystem ui, InputState input)
         }
     }
 
-    private int Pressed(KeyCode[] keys) => input.Down(keys[0]) || input.Down(keys[1]) ? 1 : 0;
+    // keys[0] is the arrow key, keys[1] the D-pad's: where the arrows walk a character, only the D-pad moves the focus
+    private int Pressed(KeyCode[] keys) => (input.Down(keys[0]) && !input.ArrowsSteer) || input.Down(keys[1]) ? 1 : 0;
 
     private KeyCode? Confirmed()
     {
