@@ -107,7 +107,7 @@ public class WindowTests : IDisposable
         // ALSA's null device takes the samples and plays them nowhere: the whole sound path runs
         var config = Path.Combine(game.Folder, "null-sound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\n");
-        var (code, output) = game.Run($"--frames 420 --scene {DemoScene.Name} --data-dir \"{Path.Combine(game.Folder, "data")}\"",
+        var (code, output) = game.Run($"--frames 420 --verbose --scene {DemoScene.Name} --data-dir \"{Path.Combine(game.Folder, "data")}\"",
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
         Assert.True(code == 0, output);
         Assert.DoesNotContain("No audio device found", output);

@@ -59,7 +59,8 @@ public static class ReplayCommand
 
     private static void Show(EngineHost host, ReplayPlayback playback)
     {
-        using var window = new GameWindow(host) { FrameTime = playback.NextFrame };
+        // a click, a key or a lost focus would race another race than the recorded one
+        using var window = new GameWindow(host, takesInput: false) { FrameTime = playback.NextFrame };
         while (window.IsOpen && playback.Playing) window.RunFrame();
         host.SetApplicationQuit();
     }

@@ -35,7 +35,8 @@ internal sealed class GameWindow : IDisposable
     private float? fixedStep;
     private bool skipDrawing;
 
-    public GameWindow(EngineHost host)
+    /// <param name="takesInput">false shows the game without letting the mouse, keys, pads or the window's focus reach it, as a replay is watched</param>
+    public GameWindow(EngineHost host, bool takesInput = true)
     {
         this.host = host;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -56,7 +57,7 @@ internal sealed class GameWindow : IDisposable
         debugText = new DebugText(text);
         uiPainter = new UIPainter(text, pictures);
         devices = new RaylibDevices(X11ButtonEvents.TryOpen());
-        host.AddSystem(FramePhase.Input, new WindowInput(host, devices).Poll);
+        if (takesInput) host.AddSystem(FramePhase.Input, new WindowInput(host, devices).Poll);
         host.AddSystem(FramePhase.InputEvents, () => ReachabilityKey.Poll(host));
         // F11 goes through the player's setting, so the settings panel shows it and the next launch keeps it
         host.AddSystem(FramePhase.InputEvents, new WindowShortcuts(host, () => PlayerSettings.FullScreen = !Screen.fullScreen).Poll);
