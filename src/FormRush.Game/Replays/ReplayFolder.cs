@@ -38,7 +38,7 @@ public static class ReplayFolder
     private static string Write(string dataDirectory, string prefix, Replay replay, DateTime now)
     {
         var folder = Path(dataDirectory);
-        PrivateFile.CreateFolder(folder);
+        PrivateFile.CreateOwnFolder(folder);
         // sortable by time; two in the same second get a number after it
         string stem = $"{prefix}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-level-{(replay.Level + 1).ToString(CultureInfo.InvariantCulture)}";
         string name = stem + ReplayFile.Extension;

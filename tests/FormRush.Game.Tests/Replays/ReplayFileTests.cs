@@ -80,4 +80,17 @@ public class ReplayFileTests : IDisposable
         if (!OperatingSystem.IsWindows())
             Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(Path.Combine(ReplayFolder.Path(folder), kept[^1])));
     }
+
+    [Fact]
+    public void A_replays_folder_that_is_a_link_is_refused_and_nothing_is_written_where_it_points()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var elsewhere = Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        Directory.CreateSymbolicLink(ReplayFolder.Path(data), elsewhere);
+
+        var e = Assert.Throws<IOException>(() => ReplayFolder.KeepRace(data, Sample(), DateTime.UtcNow));
+        Assert.Contains("is a link", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
 }
