@@ -128,6 +128,8 @@ public class BadInputTests : IDisposable
             ("--headless --frames 3 --data-dir {file}", "--data-dir: the data folder {file} is a file, not a folder", 2),
             ("--soak 1 --data-dir {file}", "--data-dir {file}: is a file, not a folder", 2),
             ("--balance {file}", "--balance {file}: is a file, not a folder", 2),
+            ("--tour {file}", "--tour {file}: is a file, not a folder", 2),
+            ("--headless --replay {file}", "--replay {file}: {kind}, not a regular file", 2),
         ];
         var cases = new TheoryData<string, string, int, string>();
         foreach (var (line, says, code) in options)

@@ -10,6 +10,11 @@ internal static class TourCommand
 {
     public static int Run(string folder, TextWriter output, TextWriter error)
     {
+        if (File.Exists(folder))
+        {
+            error.WriteLine($"--tour {folder}: is a file, not a folder");
+            return 2;
+        }
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
