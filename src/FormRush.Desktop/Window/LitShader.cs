@@ -10,15 +10,15 @@ namespace FormRush.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string Vertex = """
+    /// <summary>The vertex stage, for one placement a draw (raylib's matrices) or for one a drawn instance (an attribute).</summary>
+    private static string Vertex(bool instanced) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        {{(instanced ? "in mat4 instanceTransform;" : "uniform mat4 matModel;\n        uniform mat4 matNormal;")}}
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
@@ -26,10 +26,22 @@ internal sealed class LitShader : IDisposable
         void main() {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        {{(instanced ? InstancePlacement : SinglePlacement)}}
+        }
+        """;
+
+    private const string SinglePlacement = """
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
+        """;
+
+    // raylib's mvp for instances leaves out the placement, which each instance brings
+    private const string InstancePlacement = """
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
         """;
 
     private const string Fragment = """
@@ -61,9 +73,11 @@ internal sealed class LitShader : IDisposable
 
     private readonly int lightDirLoc, lightColorLoc, ambientLoc, eyeLoc, hazeColorLoc, hazeRangeLoc, uvTransformLoc;
 
-    public LitShader()
+    /// <param name="instanced">For <c>DrawMeshInstanced</c>: each instance's placement comes as the attribute raylib fills.</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = LoadShaderFromMemory(Vertex(instanced), Fragment);
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirLoc = GetShaderLocation(Shader, "lightDir");
         lightColorLoc = GetShaderLocation(Shader, "lightColor");
         ambientLoc = GetShaderLocation(Shader, "ambient");

@@ -51,8 +51,8 @@ internal sealed class PictureTextures(EngineHost host, ModelPainter painter) : I
         float distance = radius / MathF.Sin(fov * MathF.PI / 360f);
         var eye = centre + ViewFrom * distance;
         Rlgl.SetClipPlanes(0.1f, distance + radius * 2f);
-        painter.Shader.SetLight(Sun, Vector3.One, 0.5f);
-        painter.Shader.SetHaze(eye, Vector3.Zero, 1e6f, 2e6f);
+        painter.SetLight(Sun, Vector3.One, 0.5f);
+        painter.SetHaze(eye, Vector3.Zero, 1e6f, 2e6f);
         BeginMode3D(new Camera3D(eye, centre, Vector3.UnitY, fov, CameraProjection.Perspective));
         var parts = sketch.Parts;
         for (int i = 0; i < parts.Count; i++) painter.DrawPart(parts[i], sketch.MaterialOf(parts[i]), Matrix4x4.Identity, 1f);

@@ -8,7 +8,8 @@ namespace FormRush.Desktop;
 /// <summary>
 /// Draws a host's models from its view camera into a portrait render texture: the sky gradient
 /// down to the horizon, every enabled model part the camera can see lit by the sun and hazed with
-/// distance, static renderers merged into one mesh per material, then the round shadows.
+/// distance, static renderers merged into meshes per material, the moving parts that look alike
+/// in one draw, then the round shadows.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Raylib_cs.Color ShadowTint = new(0, 0, 0, 150);
     private readonly ModelPainter painter;
     private readonly StaticBatches batches;
+    private readonly PartInstances instances;
     private readonly Mesh shadowQuad;
     private readonly Texture2D shadowTexture;
     private ViewVolume volume;
@@ -28,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.painter = painter;
         batches = new StaticBatches(painter);
+        instances = new PartInstances(painter);
         shadowQuad = GenMeshPlane(1f, 1f, 1, 1);
         var soft = GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         shadowTexture = LoadTextureFromImage(soft);
@@ -72,10 +75,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         var sun = world.Sun;
         var sunColor = sun == null ? Vector3.One : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
-        var shader = painter.Shader;
-        shader.SetLight(sun?.direction ?? DefaultSun, sunColor, Ambient);
+        painter.SetLight(sun?.direction ?? DefaultSun, sunColor, Ambient);
         var horizon = cam.backgroundColor;
-        shader.SetHaze(eye, new Vector3(horizon.r, horizon.g, horizon.b), MathF.Min(HazeFrom, far * 0.3f), hazeTo);
+        painter.SetHaze(eye, new Vector3(horizon.r, horizon.g, horizon.b), MathF.Min(HazeFrom, far * 0.3f), hazeTo);
         BeginMode3D(view);
         // indexing, not foreach: an interface's enumerator is boxed, and this runs for every part of every frame
         var renderers = world.Renderers;
@@ -96,9 +98,10 @@ internal sealed class SceneRenderer : IDisposable
                 var part = parts[p];
                 var m = PrimitiveMeshes.Offset(part.shape) * part.LocalMatrix * toWorld;
                 if (!volume.Sees(m)) continue;
-                painter.Draw(painter.MeshFor(part.shape), r.MaterialOf(part), m, alpha);
+                instances.Add(part.shape, r.MaterialOf(part), m, alpha);
             }
         }
+        instances.Flush();
         DrawShadows(world.Shadows);
         EndMode3D();
         batches.Sweep();
