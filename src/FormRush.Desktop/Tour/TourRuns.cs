@@ -21,6 +21,12 @@ internal static class TourRuns
         // a player slow to switch: the opponents come in first
         new("lost-race", new LaunchOptions { Race = Autopilot with { Level = 5, Autoplay = SlowSwitching } }, Pictures("result-lost")),
         new("consent-options", new LaunchOptions(), Pictures("consent-options")) { Nudge = ManageConsentOptions },
+        // the consent form again, from the settings of a paused race, on a launch after the one that answered it
+        new("consent-reopened", new LaunchOptions { Race = Autopilot }, new Dictionary<string, string> { ["consent-form"] = "consent-reopened" })
+        {
+            Earlier = new("first-level", new LaunchOptions { Race = Autopilot }, Pictures("tap-to-play-level-2")),
+            Nudge = ReopenConsent,
+        },
         new("later-level", new LaunchOptions { Race = Autopilot with { Level = 7 } }, Pictures("race-level-8", "pause-menu", "settings"))
         {
             Nudge = PauseInRace,
@@ -47,6 +53,14 @@ internal static class TourRuns
         if (EngineObject.FindObjectOfType<PauseMenu>() is not { } pause) return;
         if (screen == "race-level-8" && taken.Contains(screen)) pause.Pause();
         else if (screen == "pause-menu" && taken.Contains(screen)) pause.OpenSettings();
+    }
+
+    private static void ReopenConsent(string? screen, IReadOnlySet<string> taken)
+    {
+        if (screen != "race-level-2" || EngineObject.FindObjectOfType<PauseMenu>() is not { } pause) return;
+        pause.Pause();
+        pause.OpenSettings();
+        EngineObject.FindObjectOfType<ConsentPreferencesButton>()?.OpenSettings();
     }
 
     private static void ManageConsentOptions(string? screen, IReadOnlySet<string> taken)

@@ -9,4 +9,11 @@ public static class ToastOverlay
         MainThreadCheck.Require("ToastOverlay.Show");
         ToastQueue.Current.Show(text, seconds);
     }
+
+    /// <summary>Ends <paramref name="text"/> now if it is showing, and drops it if it waits; the toasts after it move up.</summary>
+    public static void Dismiss(string text)
+    {
+        MainThreadCheck.Require("ToastOverlay.Dismiss");
+        ToastQueue.Current.Dismiss(text);
+    }
 }

@@ -37,6 +37,18 @@ internal sealed class ToastQueue
         else waiting.Enqueue((text, seconds));
     }
 
+    public void Dismiss(string text)
+    {
+        if (waiting.Any(w => w.Text == text))
+        {
+            var kept = waiting.Where(w => w.Text != text).ToList();
+            waiting.Clear();
+            foreach (var w in kept) waiting.Enqueue(w);
+        }
+        if (showing is { } now && now.Text == text)
+            showing = waiting.TryDequeue(out var next) ? (next.Text, next.Seconds, Time.unscaledTime) : null;
+    }
+
     private void Draw()
     {
         var into = ui.DrawList.Begin(UIDrawList.Layer.Toasts);

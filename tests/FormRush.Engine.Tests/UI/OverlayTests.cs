@@ -140,6 +140,21 @@ public class OverlayTests : IDisposable
 #endif
 
     [Fact]
+    public void A_dismissed_toast_goes_at_once_and_the_next_one_shows_in_its_place()
+    {
+        ToastOverlay.Show("Loading Consent!", 2f);
+        ToastOverlay.Show("dropped", 2f);
+        ToastOverlay.Show("next", 2f);
+        ui.Host.Seconds(0.5f);
+        ToastOverlay.Dismiss("dropped");
+        ToastOverlay.Dismiss("Loading Consent!");
+        ui.Host.Seconds(0.5f);
+        Assert.Equal(["next"], ui.UI.DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text));
+        ui.Host.Seconds(2f);
+        Assert.DoesNotContain(ui.UI.DrawList.Commands, c => c.Kind == UIDrawKind.Text);
+    }
+
+    [Fact]
     public void Toast_box_sits_centred_near_the_bottom_above_the_canvases()
     {
         var canvas = ui.Canvas();

@@ -90,7 +90,11 @@ public sealed class RecordingToasts : IToastService
 {
     public readonly List<(string Message, bool IsLong)> Shown = new();
 
+    public bool Cancelled { get; private set; }
+
     public void Show(string message, bool isLong) => Shown.Add((message, isLong));
+
+    public void CancelShown() => Cancelled = true;
 }
 
 public sealed class RecordingEvents : IAnalyticsEventsService

@@ -114,6 +114,7 @@ public class PrivacyPanelTests : IDisposable
         host.Test.Frames(3);
 
         Assert.Equal([("Loading Consent!", false)], host.Toasts.Shown);
+        Assert.True(host.Toasts.Cancelled, "the loading toast stays under the form it announced");
         Assert.Single(EngineObject.FindObjectsOfType<ConsentFormDialog>());
         EngineObject.FindObjectOfType<ConsentFormDialog>()!.Answer(ConsentChoice.None);
         Assert.True(host.Test.StepUntil(() => !button.isLoading, ConsentHost.Patience));

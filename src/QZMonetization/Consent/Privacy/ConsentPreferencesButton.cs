@@ -12,10 +12,21 @@ public sealed class ConsentPreferencesButton : Behaviour
 
     private void DisableButtonIfCosentNotRequired() => buttonParent?.SetActive(ConsentManager.UMP.PrivacyOptionsRequired);
 
+    // the loading toast says the form is coming: once it is on screen the toast goes
+    private bool toastShowing;
+
+    protected override void Update()
+    {
+        if (!toastShowing || !FormRush.Sdk.Ump.ConsentFormDialog.IsOpen) return;
+        toastShowing = false;
+        MobileToast.Cancel();
+    }
+
     public void OpenSettings()
     {
         if (isLoading) return;
         isLoading = true;
+        toastShowing = true;
         MobileToast.Show("Loading Consent!", false);
         ConsentManager.UMP.ShowPrivacyOptionsForm(error =>
         {

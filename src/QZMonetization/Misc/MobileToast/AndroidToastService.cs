@@ -7,6 +7,9 @@ public sealed class AndroidToastService : IToastService
 {
     public const string ToastClass = "android.widget.Toast";
 
+    // the phone cancels a toast through the object that showed it
+    private AndroidJavaObject? shown;
+
     public void Show(string message, bool isLong)
     {
         var activity = AndroidActivity.Current;
@@ -17,7 +20,16 @@ public sealed class AndroidToastService : IToastService
         }
         using var toastClass = new AndroidJavaClass(ToastClass);
         int length = toastClass.GetStatic<int>(isLong ? "LENGTH_LONG" : "LENGTH_SHORT");
-        using var toast = toastClass.CallStatic<AndroidJavaObject>("makeText", activity, message, length);
+        var toast = toastClass.CallStatic<AndroidJavaObject>("makeText", activity, message, length);
         toast.Call("show");
+        shown?.Dispose();
+        shown = toast;
+    }
+
+    public void CancelShown()
+    {
+        shown?.Call("cancel");
+        shown?.Dispose();
+        shown = null;
     }
 }

@@ -27,6 +27,11 @@ public static class DesktopToastMapping
             {
                 ToastOverlay.Show(toast.Text, toast.Seconds);
                 return null;
+            })
+            .InstanceMethod<Toast>("cancel", static (toast, _) =>
+            {
+                ToastOverlay.Dismiss(toast.Text);
+                return null;
             }));
     }
 

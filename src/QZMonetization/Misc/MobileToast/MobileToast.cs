@@ -21,4 +21,7 @@ public static class MobileToast
 
     /// <param name="isLong">the long display length instead of the short one</param>
     public static void Show(string message, bool isLong) => S.service.Show(message, isLong);
+
+    /// <summary>Ends the toast shown last before its time, as the phone's cancel does.</summary>
+    public static void Cancel() => S.service.CancelShown();
 }
