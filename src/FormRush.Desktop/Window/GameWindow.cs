@@ -205,7 +205,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The car's picture, the one the slot buttons show, as the window's icon.</summary>
     private void SetIcon()
     {
-        var car = RaceTuning.Load().shapes.FirstOrDefault(s => s.kind == "car");
+        var car = RaceTuning.Load().shapes.FirstOrDefault(s => s.Kind == ShapeKind.Car);
         if (car == null || !pictures.TryRender(ShapePictures.SpriteOf(car, car.Colour), out var texture)) return;
         var image = LoadImageFromTexture(texture);
         ImageFlipVertical(ref image);

@@ -18,8 +18,6 @@ internal sealed class ModelPainter : IDisposable
     private readonly LitMaterial instanced = new(new LitShader(instanced: true));
     private Matrix4x4[] instances = new Matrix4x4[64];
 
-    public TextureCache Textures => textures;
-
     public Mesh MeshFor(PrimitiveShape shape) => meshes.For(shape);
 
     /// <summary>The sun and the ambient floor every draw is lit by from now on.</summary>

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.Race;
 
 namespace FormRush.Game.Flow;
 
@@ -191,24 +192,24 @@ public sealed class DataManager : Behaviour
 
     private ref float SpeedField(int shapeIndex)
     {
-        switch (shapeIndex)
+        switch ((VehicleType)shapeIndex)
         {
-            case 0: return ref charUpdatedSpeed;
-            case 1: return ref carUpdatedSpeed;
-            case 2: return ref boatUpdatedSpeed;
-            case 3: return ref heliCopterUpdatedSpeed;
-            case 4: return ref gliderUpdatedSpeed;
-            case 5: return ref drillCarUpdatedSpeed;
-            case 6: return ref spikeCarUpdatedSpeed;
-            case 7: return ref cycleUpdatedSpeed;
-            case 8: return ref snowBikeUpdatedSpeed;
-            case 9: return ref BoatNewUpdatedSpeed;
-            case 10: return ref SandCarUpdatedSpeed;
-            case 11: return ref MotorCycleUpdatedSpeed;
-            case 12: return ref TrainUpdatedSpeed;
-            case 13: return ref HoverUpdatedSpeed;
-            case 14: return ref SurferUpdatedSpeed;
-            case 15: return ref CabelCarUpdatedSpeed;
+            case VehicleType.Human: return ref charUpdatedSpeed;
+            case VehicleType.Car: return ref carUpdatedSpeed;
+            case VehicleType.Boat: return ref boatUpdatedSpeed;
+            case VehicleType.Helicopter: return ref heliCopterUpdatedSpeed;
+            case VehicleType.Glider: return ref gliderUpdatedSpeed;
+            case VehicleType.DrillCar: return ref drillCarUpdatedSpeed;
+            case VehicleType.SpikeCar: return ref spikeCarUpdatedSpeed;
+            case VehicleType.Cycle: return ref cycleUpdatedSpeed;
+            case VehicleType.SnowBike: return ref snowBikeUpdatedSpeed;
+            case VehicleType.BoatManual: return ref BoatNewUpdatedSpeed;
+            case VehicleType.SandCar: return ref SandCarUpdatedSpeed;
+            case VehicleType.MotorCycle: return ref MotorCycleUpdatedSpeed;
+            case VehicleType.Train: return ref TrainUpdatedSpeed;
+            case VehicleType.Hover: return ref HoverUpdatedSpeed;
+            case VehicleType.Surfer: return ref SurferUpdatedSpeed;
+            case VehicleType.CabelCar: return ref CabelCarUpdatedSpeed;
             default: throw new ArgumentOutOfRangeException(nameof(shapeIndex), shapeIndex, "upgrade bonuses exist for shapes 0 to 15");
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using FormRush.Engine;
 using FormRush.Game.Monetization.Services;
+using FormRush.Game.Race;
 using FormRush.Game.Race.Racer;
 using FormRush.Game.Race.Track;
 using QZMonetization;
@@ -233,7 +234,7 @@ public sealed partial class GameManager : Behaviour
         foreach (var slot in SnapPos) slot?.gameObject.SetActive(true);
         DirectPlayFunc();
         UIBtnsAssignmentFunc();
-        _playerHandler?.changeShape(0);
+        _playerHandler?.changeShape((int)VehicleType.Human);
     }
 
     /// <summary>Slot 0 is the player's racer, 1 to 3 the opponents.</summary>

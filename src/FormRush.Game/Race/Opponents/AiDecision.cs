@@ -75,19 +75,19 @@ public sealed class AiDecision : Behaviour
         ClearReasons();
         if (!handler) return;
         var h = handler!;
-        if (h.isStuckOnStairs) RandomStairCheckForCharacter(0);
+        if (h.isStuckOnStairs) RandomStairCheckForCharacter((int)VehicleType.Human);
         if (h.isInWater && isBoat) RandomWaterCheck(boatNo);
-        if (h.isStuckInfrontOfWall) RandomWallCheck(3);
-        if (h.isOnBridge) RandomBridgeCheck(0);
-        if (h.isStuckDueToHurdel && !h.canUseDrill) RandomHurdleCheck(3);
-        if (h.isStuckDueToHurdel && h.canUseDrill) RandomDrillOnHurdleCheck(5);
+        if (h.isStuckInfrontOfWall) RandomWallCheck((int)VehicleType.Helicopter);
+        if (h.isOnBridge) RandomBridgeCheck((int)VehicleType.Human);
+        if (h.isStuckDueToHurdel && !h.canUseDrill) RandomHurdleCheck((int)VehicleType.Helicopter);
+        if (h.isStuckDueToHurdel && h.canUseDrill) RandomDrillOnHurdleCheck((int)VehicleType.DrillCar);
         if (h.isOnSnow) Plan(8, TerrainReplanDelay, ref isOnSnow);
         if (h.isOnSand) Plan(10, TerrainReplanDelay, ref isOnSand);
         // a switch that was already under way when the racer met a climbable wall, a container or a cable line
         // lands a shape that the zone, latched by then, will not plan for again: plan the way on.
         var shape = GetComponent<PlayerController>();
-        if (h.isCharacterClimb && shape != null && !shape.isCharacter) RandomWallClimbingCheck(0);
-        if (h.isStuckDueToContainer && shape != null && !shape.isHelicopter) RandomWallCheck(3);
+        if (h.isCharacterClimb && shape != null && !shape.isCharacter) RandomWallClimbingCheck((int)VehicleType.Human);
+        if (h.isStuckDueToContainer && shape != null && !shape.isHelicopter) RandomWallCheck((int)VehicleType.Helicopter);
         if (h.isInCableCarArea && shape != null && !shape.isCabelCar) RandomCabelCarEnterCheck(0f, 15);
     }
 

@@ -90,7 +90,7 @@ public sealed partial class PlayerController
             KillTween();
             speed = SnowSpeed;
         }
-        Decision?.RandomSnowBikeCheck(shapeTimer, 8);
+        Decision?.RandomSnowBikeCheck(shapeTimer, (int)VehicleType.SnowBike);
     }
 
     public void SnowExitAction(float shapeTimer, int vehicleNoAi)
@@ -107,7 +107,7 @@ public sealed partial class PlayerController
             Racer.windEffect(false);
             SpeedFrom(SandSpeed, roadSpeed, 2f);
         }
-        Decision?.RandomSandCarCheck(shapeTimer, 10);
+        Decision?.RandomSandCarCheck(shapeTimer, (int)VehicleType.SandCar);
     }
 
     public void SandExitAction(float shapeTimer, int vehicleNoAi)
@@ -172,10 +172,10 @@ public sealed partial class PlayerController
             KillGliderTween();
         }
         KillTween();
-        Decision?.RandomStairCheckForCharacter(0);
+        Decision?.RandomStairCheckForCharacter((int)VehicleType.Human);
         speed = StairsPushBack;
         if (IsAi) return;
-        if (!GameManager.TeachingNow) Hint(0, "Player Stuck on Stair");
+        if (!GameManager.TeachingNow) Hint((int)VehicleType.Human, "Player Stuck on Stair");
         else ShowTutorials(car: false, character: true);
     }
 
@@ -215,8 +215,8 @@ public sealed partial class PlayerController
         h.isCharacterClimb = true;
         Halt();
         h.posBeforeClimb = z + (isCycle ? 2f : isGlider ? 1f : 2.5f);
-        Decision?.RandomWallClimbingCheck(0);
-        if (!IsAi) Hint(0, "Player Stuck to climb wall");
+        Decision?.RandomWallClimbingCheck((int)VehicleType.Human);
+        if (!IsAi) Hint((int)VehicleType.Human, "Player Stuck to climb wall");
     }
 
     public void WallOnFrontAction()
@@ -232,9 +232,9 @@ public sealed partial class PlayerController
         if (IsAi)
         {
             Debug.Log("AI Change to heli");
-            Decision?.RandomWallCheck(3);
+            Decision?.RandomWallCheck((int)VehicleType.Helicopter);
         }
-        else Hint(3, "Player Cannot climb");
+        else Hint((int)VehicleType.Helicopter, "Player Cannot climb");
     }
 
     public void NoWallOnFrontAction()
@@ -259,8 +259,8 @@ public sealed partial class PlayerController
         CarParticleFunc(false);
         h.windEffect(false);
         Halt();
-        Decision?.RandomWallCheck(3);
-        if (!IsAi) Hint(3, "Player Stuck in front of container");
+        Decision?.RandomWallCheck((int)VehicleType.Helicopter);
+        if (!IsAi) Hint((int)VehicleType.Helicopter, "Player Stuck in front of container");
     }
 
     public void ContainerExitAction()
@@ -268,7 +268,7 @@ public sealed partial class PlayerController
         Racer.isStuckDueToContainer = false;
         KillTween();
         speed = roadSpeed;
-        Decision?.RandomNoWallInFrontCheck(1);
+        Decision?.RandomNoWallInFrontCheck((int)VehicleType.Car);
     }
 
     public void StopOnBridgeStart(int VehicleNoAi)
@@ -337,7 +337,7 @@ public sealed partial class PlayerController
         Invoke(nameof(ResetBalloonShot), 0.1f);
     }
 
-    public void ChangeVehicleForAiOnBallonHit() => Decision?.RandomBallonCheck(6);
+    public void ChangeVehicleForAiOnBallonHit() => Decision?.RandomBallonCheck((int)VehicleType.SpikeCar);
 
     public void ResetSpeed()
     {

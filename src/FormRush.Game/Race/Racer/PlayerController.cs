@@ -272,9 +272,9 @@ public sealed partial class PlayerController : Behaviour
         }
         if (h.isOnRoadBridge) return;
         h.isOnRoadBridge = true;
-        if (h.canUseCycle) BridgeAnswer(7);
-        if (h.canUseMotorCycle) BridgeAnswer(11);
-        if (h.canUseHoverBoard) BridgeAnswer(13);
+        if (h.canUseCycle) BridgeAnswer((int)VehicleType.Cycle);
+        if (h.canUseMotorCycle) BridgeAnswer((int)VehicleType.MotorCycle);
+        if (h.canUseHoverBoard) BridgeAnswer((int)VehicleType.Hover);
     }
 
     private void BridgeAnswer(int shape)

@@ -74,7 +74,7 @@ public sealed partial class PlayerHandler : Behaviour
         CurrentShape = Shapes[0].GetComponent<PlayerController>()
             ?? throw new InvalidOperationException($"{gameObject.name}: shape 0 ({Shapes[0].name}) has no PlayerController");
         AssignFirebaseRemote();
-        changeShape(0);
+        changeShape((int)VehicleType.Human);
         vibrator = PhoneVibrator.Acquire();
     }
 

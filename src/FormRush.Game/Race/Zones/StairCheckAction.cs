@@ -20,6 +20,6 @@ public sealed class StairCheckAction : Behaviour, ICarAction
         if (!racer.canClimbStairs) PlayerAction.StopAction();
         // a vehicle planned on the road below would fire mid-flight, slide back and stand on the steps:
         // the runner keeps running until the road at the top plans again.
-        else PlayerAction.Decision?.RandomStairCheckForCharacter(0);
+        else PlayerAction.Decision?.RandomStairCheckForCharacter((int)VehicleType.Human);
     }
 }

@@ -46,24 +46,24 @@ public static class ShapeModels
                 new Material("Metal", new Color(0.7f, 0.72f, 0.76f)),
             ],
         };
-        switch (shape.index)
+        switch ((VehicleType)shape.index)
         {
-            case 0: Person(m, Racer); break;
-            case 1: Car(m); break;
-            case 2: Boat(m); break;
-            case 3: Helicopter(m); break;
-            case 4: Glider(m); break;
-            case 5: DrillCar(m); break;
-            case 6: SpikeCar(m); break;
-            case 7: Cycle(m); break;
-            case 8: SnowBike(m); break;
-            case 9: RowingBoat(m); break;
-            case 10: SandBuggy(m); break;
-            case 11: MotorCycle(m); break;
-            case 12: Locomotive(m); break;
-            case 13: HoverBoard(m); break;
-            case 14: Surfer(m); break;
-            case 15: Gondola(m); break;
+            case VehicleType.Human: Person(m, Racer); break;
+            case VehicleType.Car: Car(m); break;
+            case VehicleType.Boat: Boat(m); break;
+            case VehicleType.Helicopter: Helicopter(m); break;
+            case VehicleType.Glider: Glider(m); break;
+            case VehicleType.DrillCar: DrillCar(m); break;
+            case VehicleType.SpikeCar: SpikeCar(m); break;
+            case VehicleType.Cycle: Cycle(m); break;
+            case VehicleType.SnowBike: SnowBike(m); break;
+            case VehicleType.BoatManual: RowingBoat(m); break;
+            case VehicleType.SandCar: SandBuggy(m); break;
+            case VehicleType.MotorCycle: MotorCycle(m); break;
+            case VehicleType.Train: Locomotive(m); break;
+            case VehicleType.Hover: HoverBoard(m); break;
+            case VehicleType.Surfer: Surfer(m); break;
+            case VehicleType.CabelCar: Gondola(m); break;
             default: Hero(m, shape.index); break;
         }
         return m;
