@@ -14,8 +14,19 @@ public sealed class Splash : LoadingBar
     public const float LoadDelay = 0.1f;
 
     private bool accepted;
+    private bool subscribing;
 
-    protected override void OnEnable() => MonetizationServices.SDK.OnPolicyAccepted += OnPolicyAccepted;
+    // the privacy policy is asked for on the first launch only: accepted during this launch, it is
+    // the first, and the player's age is asked before the race
+    private bool firstLaunch;
+
+    protected override void OnEnable()
+    {
+        // an acceptance of an earlier launch answers within the subscription
+        subscribing = true;
+        try { MonetizationServices.SDK.OnPolicyAccepted += OnPolicyAccepted; }
+        finally { subscribing = false; }
+    }
 
     protected override void OnDisable() => MonetizationServices.SDK.OnPolicyAccepted -= OnPolicyAccepted;
 
@@ -24,6 +35,7 @@ public sealed class Splash : LoadingBar
         // the policy is accepted once per launch; a second enable must not start a second bar
         if (accepted) return;
         accepted = true;
+        firstLaunch = !subscribing;
         LoadScene(Duration);
     }
 
@@ -37,8 +49,8 @@ public sealed class Splash : LoadingBar
     {
         SceneName = SceneNames.GamePlay;
         PlayerPrefs.SetInt(GameKeys.ShowAdOpen, 1);
-        // a first launch asks the player's age first; answering it loads the race scene
-        if (AgePopUp.instance is { } age && !AgePopUp.Answered) age.ShowAgePopUp();
+        // answering the age question loads the race scene
+        if (firstLaunch && AgePopUp.instance is { } age) age.ShowAgePopUp();
         else Invoke(nameof(LoadGamePlay), LoadDelay);
     }
 

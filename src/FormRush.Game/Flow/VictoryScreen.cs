@@ -45,7 +45,8 @@ public sealed class VictoryScreen : Behaviour
     {
         if (!_dataManager) _dataManager = DataManager.Find();
         rewardDue = true;
-        SetEarningText(Data.Earning);
+        // plain decimal here; only the count that follows pads to two digits
+        if (EarningTxt) EarningTxt!.text = Data.Earning.ToString(CultureInfo.InvariantCulture);
         SlideMissionComplete();
         if (Remote.GameOverScreenNew) Invoke(nameof(OpenCalculationScreen), CalculationScreenDelay);
         else Invoke(nameof(OpenUnlockScreen), UnlockScreenDelay);

@@ -1,5 +1,6 @@
 using FormRush.Engine;
 using FormRush.Game.Flow;
+using FormRush.Game.Scenes.Flow;
 using QZMonetization;
 
 namespace FormRush.Game.Tests.Flow;
@@ -86,6 +87,26 @@ public class LoadingTests
         Assert.Equal(60, Application.targetFrameRate);
         b.Host.Seconds(0.1f);
         Assert.Equal(1, b.NextBuilds);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_the_launch_that_accepts_the_policy_asks_the_age_before_the_race(bool acceptedBefore, bool asks)
+    {
+        using var b = new Bench();
+        if (acceptedBefore) MonetizationPreferences.PrivacyPolicy.Set(true);
+        var splash = b.Add<Splash>();
+        var age = SidePanelsScreen.AgeQuestion(UIFactory.Canvas("Splash Canvas", 0).transform, splash);
+        if (!acceptedBefore) new GameObject("Privacy Panel").AddComponent<PrivacyPolicyPanel>().Accept();
+        b.Host.Seconds(4.2f);
+        Assert.Equal((asks, asks ? 0 : 1), (age.AgePanel!.activeSelf, b.NextBuilds));
+        if (!asks) return;
+        age.ChooseAge(3);
+        age.TickBtn();
+        age.AgeComfirmPress();
+        b.Host.Step();
+        Assert.Equal((1, 1), (b.NextBuilds, PlayerPrefs.GetInt(GameKeys.GameCounter)));
     }
 
     [Fact]

@@ -107,6 +107,16 @@ public class VictoryScreenTests
         Assert.Equal((1, 0), (PlayerPrefs.GetInt(GameKeys.VehicleCounter), f.Data.VehicleNoToUnlock));
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    public void The_result_starts_with_the_stored_earnings_in_plain_decimal(int earning, string shown)
+    {
+        using var f = new GamePlayFixture();
+        f.Data.SetEarning(earning);
+        Assert.Equal(shown, Won(f).EarningTxt!.text);
+    }
+
     [Fact]
     public void With_the_double_reward_removed_OK_counts_600_in_a_moment_and_leads_on()
     {

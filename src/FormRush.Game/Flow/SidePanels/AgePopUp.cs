@@ -10,8 +10,6 @@ namespace FormRush.Game.Flow.SidePanels;
 /// </summary>
 public sealed class AgePopUp : Behaviour
 {
-    public const string AnsweredKey = "GameCounter";
-
     public GameObject? AgePanel;
     public Button? ContiBtn;
     public GameObject? tickImage;
@@ -41,9 +39,6 @@ public sealed class AgePopUp : Behaviour
     {
         if (HostSlot<AgePopUp>.Value == this) instance = null;
     }
-
-    /// <summary>Whether the question was answered on an earlier launch.</summary>
-    public static bool Answered => PlayerPrefs.GetInt(AnsweredKey) == 1;
 
     public void ShowAgePopUp()
     {
@@ -93,7 +88,7 @@ public sealed class AgePopUp : Behaviour
     {
         Time.timeScale = 1f;
         AgeGroup = Group(AgeSlider ? (int)AgeSlider!.value : 0);
-        PlayerPrefs.SetInt(AnsweredKey, 1);
+        PlayerPrefs.SetInt(GameKeys.GameCounter, 1);
         AgePanel?.SetActive(false);
         splashLoad?.LoadGamePlay();
     }
