@@ -1,6 +1,6 @@
 namespace QZMonetization;
 
-public abstract class BannerAdUnit : AdUnit
+public abstract class BannerAdUnit : AdUnit, IViewAdUnit
 {
     public bool isLoading;
     public bool hasBanner;
@@ -17,8 +17,15 @@ public abstract class BannerAdUnit : AdUnit
     public abstract void ShowBanner();
     public abstract void HideBanner();
     public abstract void DestroyBanner();
-    public abstract bool IsBannerActive();
+    public virtual bool IsBannerActive() => _isBannerActive;
     public abstract void RepositionBanner(BannerPosition newPosition);
 
     public void SetBannerPosition(AdUnitsConfiguration.BannerInfo bannerInfo) => this.bannerInfo = bannerInfo;
+
+    string IViewAdUnit.Id => adUnitId!;
+    bool IViewAdUnit.Loading { get => isLoading; set => isLoading = value; }
+    bool IViewAdUnit.Loaded { get => hasBanner; set => hasBanner = value; }
+    bool IViewAdUnit.Active { set => _isBannerActive = value; }
+    void IViewAdUnit.Load() => LoadBanner();
+    void IViewAdUnit.Hide() => HideBanner();
 }

@@ -1,6 +1,6 @@
 namespace QZMonetization;
 
-public abstract class MRecAdUnit : AdUnit
+public abstract class MRecAdUnit : AdUnit, IViewAdUnit
 {
     public bool isLoading;
     public bool hasMrec;
@@ -18,4 +18,11 @@ public abstract class MRecAdUnit : AdUnit
     public abstract void RepositionMRec(MRecPosition newPosition);
 
     public void SetMRecPosition(AdUnitsConfiguration.BannerInfo bannerInfo) => this.bannerInfo = bannerInfo;
+
+    string IViewAdUnit.Id => adUnitId!;
+    bool IViewAdUnit.Loading { get => isLoading; set => isLoading = value; }
+    bool IViewAdUnit.Loaded { get => hasMrec; set => hasMrec = value; }
+    bool IViewAdUnit.Active { set { } }
+    void IViewAdUnit.Load() => LoadMRec();
+    void IViewAdUnit.Hide() => HideMRec();
 }

@@ -14,14 +14,14 @@ public sealed class ApplovinMRec : MRecAdUnit
 
     public AutoRefresh refreshStatus = AutoRefresh.NotSet;
 
+    private readonly ApplovinViewAd view;
+
+    public ApplovinMRec() => view = new(ApplovinViewFormat.MRec, this, on => SetMRecAutoRefreshStatus(on ? AutoRefresh.Enabled : AutoRefresh.Disabled));
+
     public override void Initialize(string id)
     {
         base.Initialize(id);
-        var events = MaxSdkCallbacks.MRec;
-        events.OnAdLoadedEvent += (_, _) => ThreadDispatcher.Enqueue(OnLoaded);
-        events.OnAdLoadFailedEvent += (_, error) => ThreadDispatcher.Enqueue(() => OnLoadFailed(error));
-        events.OnAdClickedEvent += (_, _) => ThreadDispatcher.Enqueue(AdsManager.ExtendAppOpenTime);
-        events.OnAdRevenuePaidEvent += (_, info) => ThreadDispatcher.Enqueue(() => ApplovinRevenue.Report(AdFormat.MRec, info, "none"));
+        view.Subscribe();
         CreateMRec();
     }
 
@@ -37,70 +37,18 @@ public sealed class ApplovinMRec : MRecAdUnit
     {
         if (refreshStatus != AutoRefresh.NotSet && refreshStatus == value) return;
         refreshStatus = value;
-        Message.LogWarning(Tag.Applovin, "MRec REFRESH : " + value);
-        if (value == AutoRefresh.Enabled) MaxSdk.StartMRecAutoRefresh(adUnitId!);
-        else MaxSdk.StopMRecAutoRefresh(adUnitId!);
+        view.Refresh(value.ToString(), value == AutoRefresh.Enabled);
     }
 
-    public override bool HasMRec()
-    {
-        bool had = hasMrec;
-        if (!had) LoadMRec();
-        return had;
-    }
+    public override bool HasMRec() => view.Has();
 
-    public override void LoadMRec()
-    {
-        if (isLoading)
-        {
-            Message.LogWarning(Tag.Applovin, "MRec IS ALREADY LOADING");
-            return;
-        }
-        isLoading = true;
-        Message.LogWarning(Tag.Applovin, "MRec IS LOADING");
-        MaxSdk.LoadMRec(adUnitId!);
-    }
+    public override void LoadMRec() => view.Load();
 
-    private void OnLoaded()
-    {
-        isLoading = false;
-        hasMrec = true;
-        Message.Log(Tag.Applovin, "MRec IS LOADED");
-        SetMRecAutoRefreshStatus(AutoRefresh.Enabled);
-        if (AdsManager.MRecStatus) AdsManager.ShowMRec();
-        else HideMRec();
-    }
+    public override void ShowMRec() => view.Show();
 
-    private void OnLoadFailed(ErrorInfo error)
-    {
-        isLoading = false;
-        hasMrec = false;
-        SetMRecAutoRefreshStatus(AutoRefresh.Disabled);
-        HideMRec();
-        Message.LogError(Tag.Applovin, "MRec FAILED TO LOAD : " + error.Message);
-        DelayedActionManager.Add(static () =>
-        {
-            if (AdsManager.MRecStatus) AdsManager.ShowMRec();
-        }, 3f, "Retry MAX MRec");
-    }
+    public override void HideMRec() => view.Hide();
 
-    public override void ShowMRec()
-    {
-        Message.Log(Tag.Applovin, "MRec IS SHOWING");
-        MaxSdk.ShowMRec(adUnitId!);
-    }
-
-    public override void HideMRec()
-    {
-        Message.Log(Tag.Applovin, "MRec IS HIDDEN");
-        MaxSdk.HideMRec(adUnitId!);
-    }
-
-    public override void DestroyMRec()
-    {
-        Message.Log(Tag.Applovin, "MRec IS DESTROYED");
-        HideMRec();
-    }
+    public override void DestroyMRec() => view.Destroy();
 
     public override void RepositionMRec(MRecPosition newPosition)
     {
