@@ -13,6 +13,9 @@ public sealed class Animator : Behaviour, IStepped
     private Dictionary<string, bool> bools = new();
     private HashSet<string>? warned;
     private AnimatorController? controller;
+    // each transition's source and target as state indices (-1: from any state), worked out once
+    // on assignment: every frame looks at every transition, and names would be compared there
+    private int[] transitionFrom = [], transitionTo = [];
     private int stateIndex = -1;
     private float normalizedTime;
     private bool justEntered;
@@ -30,6 +33,7 @@ public sealed class Animator : Behaviour, IStepped
         {
             value?.Validate();
             controller = value;
+            IndexTransitions();
             Restart();
         }
     }
@@ -119,18 +123,31 @@ public sealed class Animator : Behaviour, IStepped
     private void TakeTransition()
     {
         var list = controller!.transitions;
-        string current = controller.states[stateIndex].name;
         for (int i = 0; i < list.Length; i++)
         {
             var t = list[i];
-            if (t.FromAnyState ? t.to == current && !t.canTransitionToSelf : t.from != current) continue;
-            if (t.trigger.Length > 0 && !triggers.Contains(t.trigger)) continue;
+            int from = transitionFrom[i];
+            if (from < 0 ? transitionTo[i] == stateIndex && !t.canTransitionToSelf : from != stateIndex) continue;
+            if (t.trigger.Length > 0 && (triggers.Count == 0 || !triggers.Contains(t.trigger))) continue;
             if (t.boolParameter.Length > 0 && GetBool(t.boolParameter) != t.boolValue) continue;
             float exit = t.EffectiveExitTime;
             if (exit >= 0f && normalizedTime < exit) continue;
             if (t.trigger.Length > 0) triggers.Remove(t.trigger);
-            Enter(controller.IndexOf(t.to), 0f);
+            Enter(transitionTo[i], 0f);
             return;
+        }
+    }
+
+    // a state is always entered by the first of its name, so comparing indices is comparing names
+    private void IndexTransitions()
+    {
+        var list = controller?.transitions ?? [];
+        transitionFrom = new int[list.Length];
+        transitionTo = new int[list.Length];
+        for (int i = 0; i < list.Length; i++)
+        {
+            transitionFrom[i] = list[i].FromAnyState ? -1 : controller!.IndexOf(list[i].from);
+            transitionTo[i] = controller!.IndexOf(list[i].to);
         }
     }
 
