@@ -59,6 +59,7 @@ public sealed class AgePopUp : Behaviour
         agePrompt?.SetActive(false);
         AgeSlider?.handleRect?.gameObject.SetActive(true);
         AgeSlider?.fillRect?.gameObject.SetActive(true);
+        // the same value again notifies no one, so the slider's own change does not come back here
         if (AgeSlider) AgeSlider!.value = position;
         OnSliderChange();
         ShowContinue();

@@ -146,7 +146,8 @@ public static class SidePanelsScreen
         var slider = SliderBar("Age Slider", box, Centre, new(0f, 40f), new(700f, 40f), Accent);
         slider.wholeNumbers = true;
         slider.maxValue = groups.Length - 1;
-        slider.onValueChanged.AddListener(_ => age.OnSliderChange());
+        // moved by the pointer, the keys or a pad, the slider gives the player's answer
+        slider.onValueChanged.AddListener(v => age.ChooseAge((int)v));
         age.AgeSlider = slider;
         // nothing is answered for the player: no group, no handle, until the slider is touched
         age.agePrompt = Line(box, "Age Prompt", "SLIDE TO YOUR AGE", 56, Color.white, Centre, new(0f, 170f), new(700f, 110f)).transform.parent!.gameObject;

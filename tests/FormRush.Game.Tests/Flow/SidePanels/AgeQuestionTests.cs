@@ -35,6 +35,17 @@ public class AgeQuestionTests : IDisposable
         Assert.False(age.ContiBtn!.interactable, "continue takes an answer the player never gave");
     }
 
+    [Fact]
+    public void Moving_the_slider_by_any_means_chooses_the_group_it_stops_at()
+    {
+        age.AgeSlider!.value = 2f;
+        age.TickBtn();
+        Assert.True(age.AgeChosen, "a slider moved by the keys or a pad answers nothing");
+        Assert.True(age.ContiBtn!.interactable);
+        age.AgeComfirmPress();
+        Assert.Equal("16-18", age.AgeGroup);
+    }
+
     [Theory]
     [InlineData(0, "<13")]
     [InlineData(1, "13-16")]
