@@ -8,8 +8,8 @@ namespace FormRush.Desktop;
 /// <summary>
 /// Draws a host's models from its view camera into a portrait render texture: the sky gradient
 /// down to the horizon, every enabled model part the camera can see lit by the sun and hazed with
-/// distance, static renderers merged into meshes per material, the moving parts that look alike
-/// in one draw, then the round shadows.
+/// distance, static renderers merged into meshes per material, the moving parts that share a
+/// solid and a material in one draw, then the round shadows.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
