@@ -18,6 +18,12 @@ public class SceneWiringTests
         { "a runner that cannot see the wall", gm => gm._playerHandler!.Shapes[0].GetComponent<PlayerController>()!.raycast = null, "PlayerController.raycast is not set" },
         { "a racer without its level controller", gm => gm._aiHandler_3!.manager = null, "Racer Opponent 3: PlayerHandler.manager is not the level controller" },
         { "a level controller without an opponent", gm => gm._aiHandler_3 = null, "GameManager: GameManager._aiHandler_3 is not set" },
+        { "a race screen without its victory panel", gm => gm.victoryPanel = null, "GameManager: GameManager.victoryPanel is not set" },
+        { "a race screen without the first level's lesson", gm => gm.carTutorial = null, "GameManager: GameManager.carTutorial is not set" },
+        { "a slot button left out", gm => gm.VehicleBtns[2] = null, "GameManager: GameManager.VehicleBtns[2] is not set" },
+        { "no slot buttons at all", gm => gm.VehicleBtns = [], "GameManager: GameManager.VehicleBtns is empty" },
+        { "a victory without its cash count", gm => gm.victoryPanel!.GetComponent<VictoryScreen>()!.EarningTxt = null, "VictoryScreen.EarningTxt is not set" },
+        { "a lost race without its retry", gm => gm.lostPanel!.GetComponent<LostRaceScreen>()!.retryBtn = null, "LostRaceScreen.retryBtn is not set" },
     };
 
     [Fact]
