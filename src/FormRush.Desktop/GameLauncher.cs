@@ -23,7 +23,7 @@ public static class GameLauncher
         }
         if (options.Replay is { } replay) return ReplayCommand.Run(replay, options.Headless, Console.Out, Console.Error);
         if (options.Soak is int races) return Soak.SoakCommand.Run(races, options.Seed, options.DataDirectory, Console.Out, Console.Error);
-        if (options.Race.Balance is { } folder) return Balance.BalanceCommand.Run(Balance.BalanceCommand.Grid(options.Race), folder, options.Race.Jobs, Console.Out, Console.Error);
+        if (options.Race.Balance is { } folder) return Balance.BalanceCommand.Run(Balance.BalanceCommand.Grid(options.Race), folder, options.Race.Jobs, Console.Out, Console.Error, playthroughLevels: Balance.BalanceCommand.PlaythroughLevels);
         if (options.Race.Simulate is { } range) return SimulationCommand.Run(options.Race, range, Console.Out, Console.Error);
         if (!options.Headless && !DisplayAvailable())
         {

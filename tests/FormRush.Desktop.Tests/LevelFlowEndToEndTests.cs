@@ -13,7 +13,8 @@ public class LevelFlowEndToEndTests : IDisposable
 
     private sealed record Stored(int MissionNo, int Coins, int Earning, int vehicleCounter, int VehicleNoToUnlock)
     {
-        private const int UpgradeCharge = 13;
+        // the same tuned price on every card, raised by 3 at the first purchase
+        private static readonly int UpgradeCharge = Game.Race.RaceTuning.Load(Path.Combine(AppContext.BaseDirectory, "content", Game.Race.RaceTuning.RelativePath)).shapes[0].upgradePrice + 3;
 
         public static Stored Read() => new(
             PlayerPrefs.GetInt(GameKeys.MissionNo), PlayerPrefs.GetInt(GameKeys.Coins), PlayerPrefs.GetInt(GameKeys.Earning),
@@ -24,7 +25,7 @@ public class LevelFlowEndToEndTests : IDisposable
         /// 150 starting coins and 50 a win, 600 cash a win, and the first vehicles unlocked after
         /// 2, 2 and 3 wins. From the fourth level on the upgrade panel comes before each race and
         /// the cheapest card is bought; one of the three dealt is always a shape not yet upgraded,
-        /// priced 10 and charged 13.
+        /// charged its price and 3. The city stays off, so the cash stays with the player.
         /// </summary>
         public static Stored After(int wins)
         {
@@ -42,6 +43,10 @@ public class LevelFlowEndToEndTests : IDisposable
     public void A_new_player_plays_levels_0_to_5_through_the_screens_and_a_restart_resumes_at_the_stored_level()
     {
         var data = Path.Combine(game.Folder, "data");
+        Directory.CreateDirectory(data);
+        // the shipped remote settings with the city switched off: this follows the race screens alone
+        var remote = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "RemoteConfig", "template.json"));
+        File.WriteAllText(Path.Combine(data, "remote-config.json"), remote.Replace("\"MetaOnOff\": true", "\"MetaOnOff\": false", StringComparison.Ordinal));
         var options = new LaunchOptions { Headless = true, Frames = int.MaxValue, DataDirectory = data, Seed = 7, Race = new RaceLaunch { Autoplay = 0.3f } };
         using (var host = GameLauncher.CreateHost(options))
         {

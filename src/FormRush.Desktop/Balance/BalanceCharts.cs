@@ -20,6 +20,30 @@ public static class BalanceCharts
         foreach (var list in report.Lists) Save(HeatMap(report.Grid, list), Path.Combine(folder, $"heatmap-{list.List}.png"), Height + 200);
         Save(RaceLengths(report), Path.Combine(folder, "race-length.png"));
         Save(Needs90(report), Path.Combine(folder, "needs-90.png"));
+        if (report.Economy.Count == 0) return;
+        Save(Purse(report.Economy), Path.Combine(folder, "economy-purse.png"));
+        Save(Bought(report.Economy), Path.Combine(folder, "economy-bought.png"));
+    }
+
+    private static Plot Purse(IReadOnlyList<EconomyRow> rows)
+    {
+        var plot = Chart("Coins and cash held at each won level's result", "level", "held");
+        var levels = rows.Select(r => (double)r.Level).ToArray();
+        plot.Add.Scatter(levels, rows.Select(r => (double)r.Coins).ToArray()).LegendText = "coins";
+        plot.Add.Scatter(levels, rows.Select(r => (double)r.Cash).ToArray()).LegendText = "cash";
+        plot.ShowLegend(Alignment.UpperLeft);
+        return plot;
+    }
+
+    private static Plot Bought(IReadOnlyList<EconomyRow> rows)
+    {
+        var plot = Chart("What was bought by each won level", "level", "count");
+        var levels = rows.Select(r => (double)r.Level).ToArray();
+        plot.Add.Scatter(levels, rows.Select(r => (double)r.Factories).ToArray()).LegendText = "factories built";
+        plot.Add.Scatter(levels, rows.Select(r => (double)r.UpgradeLevels).ToArray()).LegendText = "upgrade levels bought";
+        plot.Add.Scatter(levels, rows.Select(r => (double)r.UpgradeLevelsOpen).ToArray()).LegendText = "upgrade levels open (unlocked shapes x 5)";
+        plot.ShowLegend(Alignment.UpperLeft);
+        return plot;
     }
 
     private static void AddFont(string contentDirectory)

@@ -1,4 +1,5 @@
 using FormRush.Engine;
+using FormRush.Game.City;
 using FormRush.Game.Race.Track;
 
 namespace FormRush.Desktop.Balance;
@@ -6,8 +7,15 @@ namespace FormRush.Desktop.Balance;
 /// <summary>--balance DIR: races the grid and writes the report's tables, page and charts into DIR.</summary>
 public static class BalanceCommand
 {
-    /// <summary>Writes the report of <paramref name="grid"/> into <paramref name="folder"/>; 2 when the folder cannot be written.</summary>
-    public static int Run(BalanceGrid grid, string folder, int jobs, TextWriter output, TextWriter error, string? contentDirectory = null)
+    /// <summary>The won levels of the playthrough the report follows the economy over: a whole level list.</summary>
+    public const int PlaythroughLevels = LevelLists.MinimumLevels;
+
+    /// <summary>
+    /// Writes the report of <paramref name="grid"/> into <paramref name="folder"/>, with the economy
+    /// of a playthrough of <paramref name="playthroughLevels"/> won levels (none when 0); 2 when the
+    /// folder cannot be written.
+    /// </summary>
+    public static int Run(BalanceGrid grid, string folder, int jobs, TextWriter output, TextWriter error, string? contentDirectory = null, int playthroughLevels = 0)
     {
         if (Problem(folder) is { } why)
         {
@@ -24,7 +32,12 @@ public static class BalanceCommand
         var gate = new Lock();
         var results = grid.Run(jobs, contentDirectory, () => { lock (gate) progress.Advance(); });
         progress.Done();
-        var report = BalanceReport.Of(grid, results);
+        var report = BalanceReport.Of(grid, results) with
+        {
+            // one game from its first launch: the flow's own screens, ads and city, on the host's shared settings, so after the grid
+            Economy = playthroughLevels > 0 ? EconomyPlaythrough.Run(playthroughLevels, grid.FirstSeed) : [],
+            CityLots = CityLayout.Load(Path.Combine(content, CityLayout.RelativePath)).Chain.Count(),
+        };
         // the folder took the probe before the races, but a disk can fill while they run
         try { Write(report, folder, content); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

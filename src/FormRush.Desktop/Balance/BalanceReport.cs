@@ -12,6 +12,11 @@ public sealed record ListFigures(string List, IReadOnlyList<LevelFigures> Levels
 /// <summary>What the grid's races tell: every race, and the figures of each list.</summary>
 public sealed record BalanceReport(BalanceGrid Grid, IReadOnlyList<GridRace> Races, IReadOnlyList<RaceResult> Results, IReadOnlyList<ListFigures> Lists)
 {
+    /// <summary>The purse at each won level of a playthrough; empty when none was played.</summary>
+    public IReadOnlyList<EconomyRow> Economy { get; init; } = [];
+    /// <summary>The lots of one round of the city.</summary>
+    public int CityLots { get; init; }
+
     public static BalanceReport Of(BalanceGrid grid, IReadOnlyList<RaceResult> results)
     {
         var races = grid.Races();

@@ -19,6 +19,7 @@ public static class BalanceSummary
         Line(md, $"Each level raced with seeds {grid.FirstSeed} to {grid.FirstSeed + grid.Seeds - 1} at every reaction from {grid.Reactions[0]:0.0#} s to {grid.Reactions[^1]:0.0#} s ({grid.Reactions.Count} steps), with the human profile ({PlayerProfile.Human.Reaction:0.0#} s, a wrong shape first at {PlayerProfile.Human.WrongShapes:0%} of the switch points) and by a player who never taps: {report.Races.Count} races. `{BalanceTables.RacesFile}` holds every race, `{BalanceTables.LevelsFile}` every level, `{BalanceTables.FlagsFile}` the levels that stand out.");
         Line(md, $"");
         foreach (var list in report.Lists) Targets(md, grid, list);
+        if (report.Economy.Count > 0) Economy(md, report);
         Line(md, $"## Races won against reaction");
         Line(md, $"");
         Line(md, $"![win rate](win-rate.png)");
@@ -61,6 +62,28 @@ public static class BalanceSummary
         Row(md, $"none won less than 20 % at 1.5 s", $"{walls} levels", walls == 0);
         int unfinished = list.Levels.Sum(l => l.UnfinishedRaces);
         Row(md, $"every racer finishes at every reaction up to {LevelFigures.FinishReaction:0.0} s", $"{unfinished} races with a racer that never finished", unfinished == 0);
+        Line(md, $"");
+    }
+
+    private static void Economy(StringBuilder md, BalanceReport report)
+    {
+        var e = EconomyFigures.Of(report.Economy, report.CityLots);
+        var last = report.Economy[^1];
+        Line(md, $"## The economy over a playthrough");
+        Line(md, $"");
+        Line(md, $"One game from its first launch through {report.Economy.Count} won levels of the level flow, played by the human profile with the autopilots: they buy the cheapest upgrade the coins cover once a race and carry the cash into the city's factories after each won level from the fourth on. `{BalanceTables.EconomyFile}` holds the purse at each won level's result screen, before its cash reward, and what was bought since the last.");
+        Line(md, $"");
+        Line(md, $"| target | measured | met |");
+        Line(md, $"|---|---|---|");
+        Row(md, $"something bought every 1 to 3 won levels", $"at most {e.LongestWait} won levels in a row with nothing bought", e.LongestWait <= 2);
+        Row(md, $"the city's {e.Lots} lots not all built before level 25", e.CityBuiltAt is int c ? $"all built by level {c}" : "not all built", e.CityBuiltAt is not < 25);
+        Row(md, $"the upgrades not all bought before level 40", e.UpgradesBoughtAt is int u ? $"all bought by level {u}" : $"{last.UpgradeLevels} of {last.UpgradeLevelsOpen} levels bought at the end", e.UpgradesBoughtAt is not < 40);
+        Line(md, $"");
+        Line(md, $"At the end: {last.Coins} coins, {last.Cash} cash, {last.Factories} factories, {last.UpgradeLevels} upgrade levels; {report.Economy.Sum(r => r.Races)} races for {report.Economy.Count} won levels.");
+        Line(md, $"");
+        Line(md, $"![purse](economy-purse.png)");
+        Line(md, $"");
+        Line(md, $"![bought](economy-bought.png)");
         Line(md, $"");
     }
 

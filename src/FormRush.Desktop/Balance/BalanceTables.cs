@@ -6,13 +6,21 @@ namespace FormRush.Desktop.Balance;
 /// <summary>The report's CSV files: every race, every level's figures, and the flags.</summary>
 public static class BalanceTables
 {
-    public const string RacesFile = "races.csv", LevelsFile = "levels.csv", FlagsFile = "flags.csv";
+    public const string RacesFile = "races.csv", LevelsFile = "levels.csv", FlagsFile = "flags.csv", EconomyFile = "economy.csv";
 
     public static void Write(BalanceReport report, string folder)
     {
         File.WriteAllText(Path.Combine(folder, RacesFile), Races(report));
         File.WriteAllText(Path.Combine(folder, LevelsFile), Levels(report));
         File.WriteAllText(Path.Combine(folder, FlagsFile), Flags(report));
+        if (report.Economy.Count > 0) File.WriteAllText(Path.Combine(folder, EconomyFile), Economy(report));
+    }
+
+    private static string Economy(BalanceReport report)
+    {
+        var csv = new StringBuilder("level,races,coins,cash,factories,circuit,upgrade_levels,upgrade_levels_open,bought\n");
+        foreach (var e in report.Economy) Row(csv, e.Level, e.Races, e.Coins, e.Cash, e.Factories, e.Circuit, e.UpgradeLevels, e.UpgradeLevelsOpen, e.Bought);
+        return csv.ToString();
     }
 
     private static string Races(BalanceReport report)

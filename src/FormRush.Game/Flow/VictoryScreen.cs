@@ -1,3 +1,4 @@
+using FormRush.Game.City;
 using System.Globalization;
 using FormRush.Engine;
 using FormRush.Game.Monetization.Services;
@@ -217,20 +218,20 @@ public sealed class VictoryScreen : Behaviour
     public void LoadScene()
     {
         MonetizationServices.Ads.HideBanner();
-        LoadingManager.Open(Loading!, NextScene(Data, Remote.MetaOnOff, SceneManager.IsRegistered(SceneNames.MetaData)));
+        bool cityExists = SceneManager.IsRegistered(SceneNames.MetaData);
+        LoadingManager.Open(Loading!, NextScene(Data, Remote.MetaOnOff, cityExists, cityExists ? CityLayout.Load().Chain.Count() : 0));
     }
 
-    public const int FactoriesPerCity = 10;
-
     /// <summary>
-    /// The scene after a won level. A factory count past a whole city (a damaged save) leads back
-    /// to the race rather than nowhere; the city is chosen only once it is part of the game.
+    /// The scene after a won level: the city while it has lots left to build of its
+    /// <paramref name="lots"/>. A factory count past the whole city (a damaged save) leads back to
+    /// the race rather than nowhere; the city is chosen only once it is part of the game.
     /// </summary>
-    public static string NextScene(DataManager data, bool metaOnOff, bool cityExists)
+    public static string NextScene(DataManager data, bool metaOnOff, bool cityExists, int lots)
     {
         var race = SceneManager.GetActiveScene().name;
         if (data.MissionNo <= 2) return race;
-        if (data.factoryIndex < FactoriesPerCity && metaOnOff && cityExists) return SceneNames.MetaData;
+        if (data.factoryIndex < lots && metaOnOff && cityExists) return SceneNames.MetaData;
         return race;
     }
 }

@@ -29,6 +29,9 @@ public sealed record ShapeTuning
     public float cable { get; init; }
     /// <summary>The shape index hinted to the player when this shape is stuck.</summary>
     public int tut { get; init; }
+    /// <summary>The coins its upgrade card asks before the card's level raises the price.</summary>
+    public int upgradePrice { get; init; } = DefaultUpgradePrice;
+    public const int DefaultUpgradePrice = 10;
     public string colour { get; init; } = "#FFFFFF";
     public bool flame { get; init; }
     public bool wake { get; init; }
@@ -76,6 +79,8 @@ public sealed record RaceTuning
     public const float MaxSpeed = 200f;
     /// <summary>The widest a racer's lane or speed factor may be tuned.</summary>
     public const float MaxLane = 50f, MaxSpeedScale = 5f;
+    /// <summary>The most an upgrade card may ask before its level raises the price: a player earns a few thousand coins over the levels.</summary>
+    public const int MaxUpgradePrice = 100_000;
     /// <summary>The most racers a race may have: four race side by side, and each is a physics body, an autopilot and a progress bar.</summary>
     public const int MaxRacers = 8;
 
@@ -105,6 +110,7 @@ public sealed record RaceTuning
             if ((uint)s.tut >= ShapeRows.ShapeCount) throw new ContentException(source, $"{at}.tut", $"hints shape {s.tut}, which does not exist");
             foreach (var (field, speed) in (ReadOnlySpan<(string, float)>)[("vehicleSpeed", s.vehicleSpeed), ("road", s.road), ("water", s.water), ("snow", s.snow), ("sand", s.sand), ("rail", s.rail), ("cable", s.cable)])
                 if (!(speed is >= 0f and <= MaxSpeed)) throw new ContentException(source, $"{at}.{field}", string.Create(CultureInfo.InvariantCulture, $"speed {speed} is outside 0-{MaxSpeed}"));
+            if (s.upgradePrice is < 0 or > MaxUpgradePrice) throw new ContentException(source, $"{at}.upgradePrice", $"{s.upgradePrice} is outside 0-{MaxUpgradePrice}");
             CheckColour(source, at, s.colour);
         }
         if (racers.Length > MaxRacers) throw new ContentException(source, "racers", $"lists {racers.Length}, more than the {MaxRacers} a race can hold side by side");

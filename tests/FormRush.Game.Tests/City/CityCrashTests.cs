@@ -15,14 +15,14 @@ public class CityCrashTests : IDisposable
     [Fact]
     public void A_city_walk_killed_at_any_moment_neither_makes_nor_loses_cash()
     {
-        // two factories short of the end of the circuit, cash in the pile and on the hands: the
-        // walks pay, build, flip the circuit and start the next one
+        // two factories short of the end of the circuit, the twelfth four bundles from built, cash
+        // in the pile and on the hands: the walks pay, build, flip the circuit and start the next one
+        var prices = CityLayout.Load(Path.Combine(AppContext.BaseDirectory, "content", CityLayout.RelativePath)).Chain.Select(f => f.price).ToArray();
         var seed = new Dictionary<string, int>
         {
-            [GameKeys.Earning] = 3000, [GameKeys.EarningForMetaData] = 1000, [GameKeys.RemainingCashForMeta] = 100,
-            [GameKeys.FactoryIndex] = 11, [GameKeys.MetaIndex] = 1, [GameKeys.CashCollectArrow] = 3,
+            [GameKeys.Earning] = prices[^1] + 1000, [GameKeys.EarningForMetaData] = 1000, [GameKeys.RemainingCashForMeta] = prices[^2] - 200,
+            [GameKeys.FactoryIndex] = prices.Length - 2, [GameKeys.MetaIndex] = 1, [GameKeys.CashCollectArrow] = 3,
         };
-        var prices = CityLayout.Load(Path.Combine(AppContext.BaseDirectory, "content", CityLayout.RelativePath)).Chain.Select(f => f.price).ToArray();
         int total;
         using (new TestHost(dataDirectory: dataDir))
         {

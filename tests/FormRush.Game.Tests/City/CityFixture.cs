@@ -16,7 +16,7 @@ internal sealed class CityFixture : IDisposable
 
     public CityFixture(params (string Key, object Value)[] stored)
     {
-        Host = new TestHost();
+        Host = new TestHost(RulesCity.Content);
         foreach (var (key, value) in stored)
         {
             if (value is float f) PlayerPrefs.SetFloat(key, f);

@@ -21,7 +21,7 @@ public class CityLayoutTests
 
     public static TheoryData<string, string, string> Broken => new()
     {
-        // replaced in the shipped file, replacement, what the message must name
+        // replaced in the rules' city file, replacement, what the message must name
         { "\"price\": 150", "\"price\": 120", "groups[0].factories[1]: price 120 must be a positive multiple of 50" },
         { "\"price\": 250", "\"price\": 150", "groups[0].factories[3]: price 150 must be above the previous factory's 200" },
         { "{ \"x\": -8, \"z\": 42, \"price\": 300 }", "", "groups[1]: starts at factory 4" },
@@ -36,8 +36,8 @@ public class CityLayoutTests
     [MemberData(nameof(Broken))]
     public void A_layout_the_city_cannot_use_is_refused_naming_the_entry(string from, string to, string message)
     {
-        Assert.Contains(from, Shipped);
-        var json = Shipped.Replace(from, to, StringComparison.Ordinal).Replace(",\n        \n", "\n", StringComparison.Ordinal);
+        Assert.Contains(from, RulesCity.Text);
+        var json = RulesCity.Text.Replace(from, to, StringComparison.Ordinal).Replace(",\n        \n", "\n", StringComparison.Ordinal);
         var e = Assert.Throws<ContentException>(() => CityLayout.Parse(json, "city.json"));
         Assert.StartsWith("city.json: ", e.Message);
         Assert.Contains(message, e.Message);

@@ -1,3 +1,4 @@
+using FormRush.Game.Race;
 using FormRush.Engine;
 using FormRush.Game.Flow;
 
@@ -62,25 +63,26 @@ public class UpgradesTests
     }
 
     [Fact]
-    public void A_card_priced_10_at_level_2_shows_16_and_an_upgrade_charges_25()
+    public void A_card_at_level_2_shows_its_tuned_price_raised_by_6_and_an_upgrade_charges_it_raised_by_15()
     {
         using var f = new GamePlayFixture();
         f.Remote.TaptoPlayOnOff = true;
         f.StoreProgress(3, winsCounted: 1);
-        f.Data.SetCoins(100);
+        int price = RaceTuning.Load().shapes[1].upgradePrice, coins = price + 100;
+        f.Data.SetCoins(coins);
         PlayerPrefs.SetInt(GameKeys.UpgradeLevel(1), 2);
         var gm = f.Load();
         f.Seconds(0.6f);
         var car = Card(gm, 1);
-        Assert.Equal(("16", "Level 3"), (car.cointxt!.text, car.lvlTxt!.text));
+        Assert.Equal(($"{price + 6}", "Level 3"), (car.cointxt!.text, car.lvlTxt!.text));
         Assert.Equal(0.4f, car.updateFiller!.fillAmount, 3);
         Assert.True(car.coinObj!.activeSelf && car.canUpgradeWithCoin);
 
         car.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(3, PlayerPrefs.GetInt(GameKeys.UpgradeLevel(1)));
-        Assert.Equal(("25", "Level 4"), (car.cointxt.text, car.lvlTxt.text));
-        Assert.Equal(75, f.Data.Coins);
-        Assert.Equal("75", Upgrades.instance!.coinsTxt!.text);
+        Assert.Equal(($"{price + 15}", "Level 4"), (car.cointxt.text, car.lvlTxt.text));
+        Assert.Equal(coins - price - 15, f.Data.Coins);
+        Assert.Equal($"{coins - price - 15}", Upgrades.instance!.coinsTxt!.text);
         Assert.Equal(0.25f, f.Data.carUpdatedSpeed);
     }
 

@@ -179,27 +179,30 @@ public class VictoryScreenTests
         Assert.Equal(2, f.Data.VehicleNoToUnlock);
     }
 
-    public static TheoryData<int, int, bool, bool, bool> NextSceneRows => new()
+    public static TheoryData<int, int, bool, bool, int, bool> NextSceneRows => new()
     {
-        // MissionNo, factoryIndex, MetaOnOff, city in the game, city next
-        { 2, 0, true, true, false },
-        { 3, 4, true, true, true },
-        { 3, 4, false, true, false },
-        { 3, 4, true, false, false },
-        { 3, 9, true, true, true },
-        { 3, 10, true, true, false },
-        { 3, 14, true, true, false },
+        // MissionNo, factoryIndex, MetaOnOff, city in the game, the city's lots, city next
+        { 2, 0, true, true, 13, false },
+        { 3, 4, true, true, 13, true },
+        { 3, 4, false, true, 13, false },
+        { 3, 4, true, false, 13, false },
+        { 3, 9, true, true, 13, true },
+        { 3, 10, true, true, 13, true },
+        { 3, 12, true, true, 13, true },
+        { 3, 13, true, true, 13, false },
+        { 3, 10, true, true, 10, false },
+        { 3, 14, true, true, 13, false },
     };
 
     [Theory]
     [MemberData(nameof(NextSceneRows))]
-    public void After_the_reward_the_city_comes_next_only_past_level_three_while_it_has_factories_to_buy(int missionNo, int factories, bool metaOnOff, bool cityExists, bool city)
+    public void After_the_reward_the_city_comes_next_only_past_level_three_while_it_has_lots_to_build(int missionNo, int factories, bool metaOnOff, bool cityExists, int lots, bool city)
     {
         using var t = new TestHost();
         var data = new GameObject("DataManager").AddComponent<DataManager>();
         data.MissionNo = missionNo;
         data.factoryIndex = factories;
-        var next = VictoryScreen.NextScene(data, metaOnOff, cityExists);
+        var next = VictoryScreen.NextScene(data, metaOnOff, cityExists, lots);
         Assert.Equal(city ? SceneNames.MetaData : SceneManager.GetActiveScene().name, next);
     }
 }

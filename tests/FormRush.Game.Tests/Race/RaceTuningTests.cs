@@ -67,6 +67,7 @@ public class RaceTuningTests
     [InlineData("shapes", "road", "-3", "shape 1 (Car).road: speed -3 is outside 0-200")]
     [InlineData("shapes", "water", "1e40", "shape 1 (Car).water: speed Infinity is outside")]
     [InlineData("shapes", "vehicleSpeed", "5000", "vehicleSpeed: speed 5000 is outside")]
+    [InlineData("shapes", "upgradePrice", "-10", "shape 1 (Car).upgradePrice: -10 is outside 0-100000")]
     [InlineData("racers", "speedScale", "0", "speedScale: 0 is outside (0, 5]")]
     [InlineData("racers", "speedScale", "1e39", "speedScale: Infinity is outside")]
     [InlineData("racers", "lane", "-1e6", "lane: -1000000 is outside")]

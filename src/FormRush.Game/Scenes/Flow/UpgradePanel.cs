@@ -14,9 +14,6 @@ public static class UpgradePanel
 {
     public static readonly Vector2 CardSize = new(310f, 400f);
     public const float CardSpacing = 340f;
-    /// <summary>What a card costs before its level raises the price.</summary>
-    public const int ScenePrice = 10;
-
     public static Upgrades Build(Transform root, GameManager gm, RaceTuning tuning)
     {
         var bar = Box("Coin Bar", root, new(0f, 1f), new(170f, -650f), new(300f, 100f), Panel);
@@ -47,7 +44,7 @@ public static class UpgradePanel
         var card = Box($"Upgrade {shape.name}", panel, new(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(0.16f, 0.19f, 0.27f));
         var b = card.gameObject.AddComponent<BtnUpgrade>();
         b.vehicleIndex = shape.index;
-        b.Coins = ScenePrice;
+        b.Coins = shape.upgradePrice;
         b._upgrade = upgrades;
         card.gameObject.AddComponent<Button>().onClick.AddListener(b.UpgradeVehicle);
 
