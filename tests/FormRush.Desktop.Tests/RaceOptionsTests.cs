@@ -21,6 +21,7 @@ public class RaceOptionsTests
         { "--simulate 3 --frame-time 0.0333", new RaceLaunch { Simulate = new LevelRange(3, 3), FrameTime = 0.0333f } },
         { "--simulate 0-9 --jobs 3", new RaceLaunch { Simulate = new LevelRange(0, 9), Jobs = 3 } },
         { "--simulate 3 --seed 7 --seeds 2", new RaceLaunch { Simulate = new LevelRange(3, 3), Seeds = 2, FirstSeed = 7 } },
+        { "--simulate 3 --seed 7", new RaceLaunch { Simulate = new LevelRange(3, 3), FirstSeed = 7 } },
         { "--balance out", new RaceLaunch { Balance = "out", Seeds = 10 } },
         { "--balance out --list new --seeds 3 --seed 4 --jobs 2", new RaceLaunch { Balance = "out", List = "new", Seeds = 3, FirstSeed = 4, Jobs = 2 } },
     };
@@ -61,6 +62,7 @@ public class RaceOptionsTests
     [InlineData("--frame-time 0.02", "--frame-time needs --simulate")]
     [InlineData("--balance out --simulate 0-4", "--balance races its own grid: drop --simulate")]
     [InlineData("--balance out --autoplay 1", "drop --autoplay")]
+    [InlineData("--balance out --seed 2147483640", "--seed 2147483640 with --seeds 10: the last seed would pass 2147483647")]
     public void Wrong_race_options_say_why(string line, string because)
     {
         var result = command.Parse(Split(line));

@@ -135,8 +135,11 @@ public sealed class LaunchCommand
         if (r.GetResult(tour) is { Implicit: false })
             foreach (var other in Root.Options.Where(o => o != tour && o.Name is not ("--help" or "--version")))
                 if (r.GetResult(other) is { Implicit: false }) r.AddError($"--tour plays its own launches in the window with the shipped settings: drop {other.Name}");
-        if ((r.GetResult(race.Simulate) is { Implicit: false } || r.GetResult(race.Balance) is { Implicit: false }) && r.GetValue(seed) is int first && first > int.MaxValue - r.GetValue(race.Seeds) + 1)
-            r.AddError($"--seed {first} with --seeds {r.GetValue(race.Seeds)}: the last seed would pass {int.MaxValue}");
+        bool balancing = r.GetResult(race.Balance) is { Implicit: false };
+        // an option left out has no value in a validator yet, not even its default
+        int seeds = r.GetResult(race.Seeds) is { Implicit: false } ? r.GetValue(race.Seeds) : balancing ? Balance.BalanceGrid.DefaultSeeds : 1;
+        if ((r.GetResult(race.Simulate) is { Implicit: false } || balancing) && r.GetValue(seed) is int first && first > int.MaxValue - seeds + 1)
+            r.AddError($"--seed {first} with --seeds {seeds}: the last seed would pass {int.MaxValue}");
         var shot = r.GetResult(screenshot);
         if (shot == null) return;
         var file = shot.Tokens.Count > 0 ? shot.Tokens[^1].Value : null;
