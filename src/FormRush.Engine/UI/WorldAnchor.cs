@@ -6,7 +6,8 @@ namespace FormRush.Engine;
 /// Keeps a UI object over a point of the world: each LateUpdate its rectangle moves to where
 /// <see cref="target"/> (raised by <see cref="worldOffset"/>) appears in the main camera's view.
 /// A <see cref="Canvas"/> on the same object draws the object's part of the UI only while the
-/// target is active and in front of the camera, so a label of a hidden lot hides with it.
+/// target is active and in front of the camera, so a label of a hidden lot hides with it. A
+/// target near the edge of the view keeps the whole rectangle on the screen.
 /// </summary>
 public sealed class WorldAnchor : Behaviour
 {
@@ -30,6 +31,12 @@ public sealed class WorldAnchor : Behaviour
     private void Place(Vector2 viewport)
     {
         var rect = RectTransform.For(gameObject);
+        // a point near the edge of the view keeps its whole label on the screen, at the edge nearest it
+        if (transform.parent is { } parent && RectTransform.For(parent.gameObject).rect is { width: > 0f, height: > 0f } area)
+        {
+            float x = Math.Min(0.5f, rect.sizeDelta.X / 2f / area.width), y = Math.Min(0.5f, rect.sizeDelta.Y / 2f / area.height);
+            viewport = new Vector2(Math.Clamp(viewport.X, x, 1f - x), Math.Clamp(viewport.Y, y, 1f - y));
+        }
         rect.anchorMin = rect.anchorMax = viewport;
         rect.anchoredPosition = Vector2.Zero;
     }

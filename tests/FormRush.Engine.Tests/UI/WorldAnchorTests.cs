@@ -39,7 +39,10 @@ public class WorldAnchorTests
         Assert.Equal(expected.Z, seen.Z, 3);
         bool inFront = expected.Z > 0f;
         Assert.Equal(inFront ? 1 : 0, ui.Drawn().Count);
-        if (inFront) Assert.Equal(new Vector2(expected.X, expected.Y) * Canvas.referenceResolution, label.canvasRect.center);
+        // a point on the edge of the view keeps the whole label on the screen, against that edge
+        var half = new Vector2(50f, 20f) / Canvas.referenceResolution;
+        var centre = new Vector2(Math.Clamp(expected.X, half.X, 1f - half.X), Math.Clamp(expected.Y, half.Y, 1f - half.Y));
+        if (inFront) Assert.Equal(centre * Canvas.referenceResolution, label.canvasRect.center);
 
         target.SetActive(false);
         Assert.Empty(ui.Drawn());
