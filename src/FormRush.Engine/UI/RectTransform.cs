@@ -163,13 +163,19 @@ public sealed class RectTransform : Component
     /// The same value again changes nothing (a slider sets its fill's anchors on every change of
     /// value): the moves are taken in at the next layout, under this same shape.
     /// </summary>
-    private void Reshape(ref Vector2 field, Vector2 value)
+    private void Reshape(ref Vector2 field, Vector2 value) => Reshape(ref field, value, ref field, value);
+
+    /// <summary>Both anchors in one change of shape, as a slider's handle and a marker over the world move: one walk of the tree below instead of two.</summary>
+    internal void SetAnchors(Vector2 min, Vector2 max) => Reshape(ref anchorMinValue, min, ref anchorMaxValue, max);
+
+    private void Reshape(ref Vector2 first, Vector2 firstValue, ref Vector2 second, Vector2 secondValue)
     {
-        if (field == value) return;
+        if (first == firstValue && second == secondValue) return;
         // this rectangle's shape is not its parent's: one look at the parent serves both walks
         var parentRect = ParentRect();
         AbsorbTree(this, parentRect);
-        field = value;
+        first = firstValue;
+        second = secondValue;
         WriteTree(this, parentRect);
     }
 

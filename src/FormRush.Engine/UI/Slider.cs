@@ -75,15 +75,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPoi
     private void ShowValue()
     {
         float n = normalizedValue;
-        if (fillRect)
-        {
-            fillRect!.anchorMin = new(0f, 0f);
-            fillRect.anchorMax = new(n, 1f);
-        }
-        if (handleRect)
-        {
-            handleRect!.anchorMin = new(n, 0f);
-            handleRect.anchorMax = new(n, 1f);
-        }
+        if (fillRect) fillRect!.SetAnchors(new(0f, 0f), new(n, 1f));
+        if (handleRect) handleRect!.SetAnchors(new(n, 0f), new(n, 1f));
     }
 }

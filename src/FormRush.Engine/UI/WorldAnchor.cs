@@ -37,7 +37,7 @@ public sealed class WorldAnchor : Behaviour
             float x = Math.Min(0.5f, rect.sizeDelta.X / 2f / area.width), y = Math.Min(0.5f, rect.sizeDelta.Y / 2f / area.height);
             viewport = new Vector2(Math.Clamp(viewport.X, x, 1f - x), Math.Clamp(viewport.Y, y, 1f - y));
         }
-        rect.anchorMin = rect.anchorMax = viewport;
+        rect.SetAnchors(viewport, viewport);
         rect.anchoredPosition = Vector2.Zero;
     }
 }

@@ -65,6 +65,21 @@ public class SliderTests : IDisposable
     }
 
     [Fact]
+    public void The_handle_rides_on_the_value_with_what_was_moved_on_it()
+    {
+        var handle = ui.Box(slider.GetComponent<RectTransform>()!, "handle", 0, 0, 20, 0);
+        handle.pivot = new Vector2(0.5f, 0f);
+        var label = ui.Box(handle, "label", 0, 60, 20, 10);
+        slider.handleRect = handle;
+        slider.value = 0.25f;
+        // a label nudged through its transform keeps the nudge as the handle moves on
+        label.transform.localPosition += new Vector3(5f, 0f, 0f);
+        slider.value = 0.75f;
+        Assert.Equal(new Rect(40 + 750 - 10, 900, 20, 60), handle.canvasRect);
+        Assert.Equal(new Rect(40 + 750 - 10 + 5, 960, 20, 10), label.canvasRect);
+    }
+
+    [Fact]
     public void Pressing_and_dragging_sets_whole_positions()
     {
         slider.maxValue = 3;
