@@ -9,10 +9,15 @@ namespace FormRush.Engine;
 /// target is active and in front of the camera, so a label of a hidden lot hides with it. A
 /// target near the edge of the view keeps the whole rectangle on the screen.
 /// </summary>
+/// <remarks>
+/// A point high in the view would put the object over the screen's counters, so it then slides
+/// down below any shown <see cref="keepClear"/> rectangle it would cover.
+/// </remarks>
 public sealed class WorldAnchor : Behaviour
 {
     public Transform? target;
     public Vector3 worldOffset;
+    public RectTransform[] keepClear = [];
 
     protected override void LateUpdate()
     {
@@ -39,5 +44,24 @@ public sealed class WorldAnchor : Behaviour
         }
         rect.SetAnchors(viewport, viewport);
         rect.anchoredPosition = Vector2.Zero;
+        float down = Below(rect.canvasRect);
+        if (down == 0f) return;
+        viewport.Y -= down / Canvas.referenceResolution.Y;
+        rect.SetAnchors(viewport, viewport);
+    }
+
+    /// <summary>How far down the rectangle must go to be off every shown keep-clear rectangle it covers, in canvas units.</summary>
+    private float Below(Rect rect)
+    {
+        float down = 0f;
+        foreach (var clear in keepClear)
+        {
+            if (!clear || !clear.gameObject.activeInHierarchy) continue;
+            var other = clear.canvasRect;
+            float top = rect.yMax - down;
+            if (rect.xMin < other.xMax && other.xMin < rect.xMax && top - rect.height < other.yMax && other.yMin < top)
+                down = rect.yMax - other.yMin;
+        }
+        return down;
     }
 }

@@ -21,17 +21,7 @@ public class WorldAnchorTests
     public void A_label_sits_where_its_point_appears_and_hides_with_it(Vector3 world, Vector3 expected)
     {
         using var ui = new UIFixture();
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0f, 0f, -10f);
-        cam.AddComponent<Camera>().fieldOfView = 60f;
-        var target = new GameObject("Lot");
-        target.transform.position = world;
-        var canvas = ui.Canvas();
-        var label = ui.Box(canvas, "Label", 0f, 0f, 100f, 40f);
-        label.pivot = new Vector2(0.5f);
-        label.gameObject.AddComponent<Canvas>();
-        ui.Add<Image>(label);
-        label.gameObject.AddComponent<WorldAnchor>().target = target.transform;
+        var (_, label, target) = LabelOver(ui, world);
 
         var seen = Camera.main!.WorldToViewportPoint(world);
         Assert.Equal(expected.X, seen.X, 3);
@@ -46,5 +36,49 @@ public class WorldAnchorTests
 
         target.SetActive(false);
         Assert.Empty(ui.Drawn());
+    }
+
+    public static TheoryData<Vector2, bool, bool, Vector2> HighPoints => new()
+    {
+        // where the point appears in the view, whether a counter box at the top left is there and shown, the label's centre
+        { new(0.02f, 0.99f), true, true, new(50f, 1780f) },
+        { new(0.02f, 0.99f), true, false, new(50f, 1900f) },
+        { new(0.5f, 0.5f), true, true, new(540f, 960f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HighPoints))]
+    public void A_label_slides_below_a_shown_counter_it_would_cover(Vector2 seen, bool counter, bool counterShown, Vector2 centre)
+    {
+        using var ui = new UIFixture();
+        var (canvas, label, _) = LabelOver(ui, new Vector3((2f * seen.X - 1f) * HalfHeight * Camera.aspect, (2f * seen.Y - 1f) * HalfHeight, 0f));
+        var anchor = label.GetComponent<WorldAnchor>()!;
+        if (counter)
+        {
+            var box = ui.Box(canvas, "Counter", 0f, 1800f, 400f, 120f);
+            box.gameObject.SetActive(counterShown);
+            anchor.keepClear = [box];
+        }
+
+        ui.Drawn();
+        Assert.Equal(centre.X, label.canvasRect.center.X, 2);
+        Assert.Equal(centre.Y, label.canvasRect.center.Y, 2);
+    }
+
+    /// <summary>A 100 x 40 label anchored over a lot at <paramref name="world"/>, seen by a camera at (0, 0, -10) looking along +z.</summary>
+    private static (Canvas Canvas, RectTransform Label, GameObject Target) LabelOver(UIFixture ui, Vector3 world)
+    {
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        var target = new GameObject("Lot");
+        target.transform.position = world;
+        var canvas = ui.Canvas();
+        var label = ui.Box(canvas, "Label", 0f, 0f, 100f, 40f);
+        label.pivot = new Vector2(0.5f);
+        label.gameObject.AddComponent<Canvas>();
+        ui.Add<Image>(label);
+        label.gameObject.AddComponent<WorldAnchor>().target = target.transform;
+        return (canvas, label, target);
     }
 }

@@ -41,6 +41,7 @@ public static class CityScreen
         var anchor = holder.gameObject.AddComponent<WorldAnchor>();
         anchor.target = point.transform;
         anchor.worldOffset = LabelHeight;
+        anchor.keepClear = Counters(point._metamanager);
         holder.gameObject.AddComponent<Image>().color = Panel;
         var price = RectTransform.Create("Price", holder.transform, new(0f, 1f), new(1f, 1f), new(0f, -45f), new(0f, 80f)).gameObject.AddComponent<Text>();
         Style(price, 64, Accent);
@@ -54,6 +55,12 @@ public static class CityScreen
         point.cashfiller = fill;
         point.CanvasObj = holder.gameObject;
     }
+
+    /// <summary>The carried cash and coin counters' boxes, which a price label must never cover.</summary>
+    private static RectTransform[] Counters(MetaDataManager? manager) =>
+        new[] { manager?.earningTxt, manager?.CoinTxt }
+            .Select(t => t ? t!.transform.parent?.gameObject.GetComponent<RectTransform>() : null)
+            .OfType<RectTransform>().ToArray();
 
     private static Text Counter(Transform root, string name, Vector2 anchor, Vector2 position, Color tint, bool square)
     {
