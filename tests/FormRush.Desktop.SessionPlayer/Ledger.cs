@@ -51,10 +51,14 @@ public sealed class Ledger(TextWriter output, int[] prices, TimeSpan holdCommit)
         int coins = now.Coins - before.Coins;
         for (int i = 0; i < built; i++) changes.Add(new Change(Change.Factory, DeductMoneyAction.PurchaseCoins));
         coins -= built * DeductMoneyAction.PurchaseCoins;
+        // a card charges its raised price, and a charge past the balance takes only what there is
+        int balance = before.Coins;
         foreach (var card in UpgradesBought(before, now))
         {
-            changes.Add(new Change(Change.Upgrade, -card.Coins));
-            coins += card.Coins;
+            int charged = Math.Min(card.Coins, balance);
+            balance -= charged;
+            changes.Add(new Change(Change.Upgrade, -charged));
+            coins += charged;
         }
         if (coins == PlayerController.FinishCoins && GameManager.Instance?._playerHandler is { isFinish: true })
         {
