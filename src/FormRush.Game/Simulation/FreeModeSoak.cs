@@ -20,8 +20,12 @@ namespace FormRush.Game.Simulation;
 public static class FreeModeSoak
 {
     public const double DefaultStuckAfter = 120;
-    /// <summary>Race seconds after which memory is first taken: the first segments are made and the code has warmed up.</summary>
-    public const double DefaultBaselineAt = 300;
+    /// <summary>
+    /// Race seconds after which memory is first taken: the first segments are made, the code has
+    /// warmed up and the bounded caches (the analytics kept on the device until consent) have
+    /// filled; over 90 minutes memory climbs for the first ten and is flat from there.
+    /// </summary>
+    public const double DefaultBaselineAt = 900;
 
     /// <param name="missionNo">the level-mode progress in the store: 0 as on a fresh install, or past the level that unlocks free mode</param>
     public static FreeModeSoakResult Run(double raceSeconds, int missionNo = 0, double baselineAt = DefaultBaselineAt, double stuckAfter = DefaultStuckAfter,

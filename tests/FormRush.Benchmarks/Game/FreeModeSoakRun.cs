@@ -6,7 +6,7 @@ namespace FormRush.Benchmarks.Game;
 /// <summary>
 /// Free mode headless for a stretch of race time with the autopilot, as fast as the machine
 /// allows: checkpoints, the stored segment, managed memory and wall time. Arguments:
-/// <c>freemode-soak [MINUTES] [--level N]</c> (default 30 minutes, a fresh store; N is the
+/// <c>freemode-soak [MINUTES] [--level N]</c> (default 45 minutes, a fresh store; N is the
 /// level-mode progress in the store). Exit 1 when the player got stuck, a checkpoint went uncounted,
 /// an error was logged, or memory grew more than 10 % between two moments with the same levels laid
 /// (not judged in a run too short to come round the levels once).
@@ -15,7 +15,7 @@ public static class FreeModeSoakRun
 {
     public static int Run(string[] args)
     {
-        double minutes = 30;
+        double minutes = 45;
         int missionNo = 0;
         for (int i = 0; i < args.Length; i++)
         {

@@ -3,15 +3,15 @@ using Xunit.Abstractions;
 
 namespace FormRush.Game.Tests.Simulation;
 
-/// <summary>Free mode for half an hour of race time, about a minute of CPU: on a fresh store (the first segment is the tutorial level's track) and past the level that unlocks it.</summary>
+/// <summary>Free mode for three quarters of an hour of race time, a lap of the levels after the memory baseline: on a fresh store (the first segment is the tutorial level's track) and past the level that unlocks it.</summary>
 public class FreeModeSoakTests(ITestOutputHelper output)
 {
     [SlowTheory]
     [InlineData(0)]
     [InlineData(6)]
-    public void Thirty_minutes_of_free_mode_pass_every_checkpoint_store_each_and_keep_memory_flat(int missionNo)
+    public void Forty_five_minutes_of_free_mode_pass_every_checkpoint_store_each_and_keep_memory_flat(int missionNo)
     {
-        var result = FreeModeSoak.Run(30 * 60, missionNo);
+        var result = FreeModeSoak.Run(45 * 60, missionNo);
         output.WriteLine(result.ToString());
 
         Assert.Null(result.Stuck);
