@@ -21,9 +21,9 @@ public static class FreeModeSoak
 {
     public const double DefaultStuckAfter = 120;
     /// <summary>
-    /// Race seconds after which memory is first taken: the first segments are made, the code has
-    /// warmed up and the bounded caches (the analytics kept on the device until consent) have
-    /// filled; over 90 minutes memory climbs for the first ten and is flat from there.
+    /// Race seconds after which memory is first taken: the first segments are made and the code has
+    /// warmed up. Over 90 minutes memory climbs for the first ten and is flat from there, so a
+    /// baseline at five minutes read that warm-up as growth.
     /// </summary>
     public const double DefaultBaselineAt = 900;
 
