@@ -17,7 +17,7 @@ public class StrandedRacerTests
     /// <summary>A race on <paramref name="json"/> as the fourth level, hints on as the game ships them, running once the buttons are in.</summary>
     private static GameManager Race(GamePlayFixture f, string json)
     {
-        var spec = LevelLoader.Parse("test level", json);
+        var level = LevelLoader.Parse("test level", json);
         f.Remote.ShowHint = true;
         f.Remote.AllowAutoMove = false;
         f.Remote.DefaultHintTime = 4;
@@ -25,7 +25,7 @@ public class StrandedRacerTests
         SceneManager.Register(LevelRaceScene.Name, _ =>
         {
             DataStore.FindOrCreate();
-            LevelRaceScene.Lay(spec, 3, 4, null);
+            LevelRaceScene.Lay(level, 3, 4, null);
         });
         SceneManager.LoadScene(LevelRaceScene.Name);
         var gm = (GameManager?)null;
