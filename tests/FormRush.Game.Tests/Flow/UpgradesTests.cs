@@ -89,10 +89,7 @@ public class UpgradesTests
     [Fact]
     public void A_click_on_a_card_buys_its_upgrade_and_a_click_beside_the_cards_plays()
     {
-        using var f = new GamePlayFixture();
-        f.Remote.TaptoPlayOnOff = true;
-        f.StoreProgress(3, winsCounted: 1);
-        f.Data.SetCoins(100);
+        using var f = FourthLevelWithCoins(100);
         var gm = f.Load();
         f.Seconds(0.6f);
         var car = Card(gm, 1);
@@ -101,6 +98,16 @@ public class UpgradesTests
         Assert.True(gm.tapToPlayBtn!.activeSelf, "the click on the card played");
         Click(f, new(540f, 1300f));
         Assert.False(gm.tapToPlayBtn.activeSelf, "the click beside the cards did not play");
+    }
+
+    /// <summary>The fourth level waiting for the tap to play, its upgrade cards dealt, with <paramref name="coins"/> to spend.</summary>
+    private static GamePlayFixture FourthLevelWithCoins(int coins)
+    {
+        var f = new GamePlayFixture();
+        f.Remote.TaptoPlayOnOff = true;
+        f.StoreProgress(3, winsCounted: 1);
+        f.Data.SetCoins(coins);
+        return f;
     }
 
     private static void Click(GamePlayFixture f, System.Numerics.Vector2 canvasPoint)
@@ -116,10 +123,7 @@ public class UpgradesTests
     [Fact]
     public void A_shape_at_level_5_shows_MAX_LEVEL_and_its_card_ignores_taps()
     {
-        using var f = new GamePlayFixture();
-        f.Remote.TaptoPlayOnOff = true;
-        f.StoreProgress(3, winsCounted: 1);
-        f.Data.SetCoins(500);
+        using var f = FourthLevelWithCoins(500);
         PlayerPrefs.SetInt(GameKeys.UpgradeLevel(0), 5);
         var gm = f.Load();
         var runner = Card(gm, 0);
@@ -131,10 +135,7 @@ public class UpgradesTests
     [Fact]
     public void A_player_short_of_coins_pays_with_a_video_which_raises_the_level_and_keeps_the_balance()
     {
-        using var f = new GamePlayFixture();
-        f.Remote.TaptoPlayOnOff = true;
-        f.StoreProgress(3, winsCounted: 1);
-        f.Data.SetCoins(4);
+        using var f = FourthLevelWithCoins(4);
         var gm = f.Load();
         f.Seconds(0.6f);
         var boat = Card(gm, 2);
@@ -170,10 +171,7 @@ public class UpgradesTests
     [Fact]
     public void A_bought_upgrade_reaches_the_players_shape_speeds_when_the_race_starts()
     {
-        using var f = new GamePlayFixture();
-        f.Remote.TaptoPlayOnOff = true;
-        f.StoreProgress(3, winsCounted: 1);
-        f.Data.SetCoins(100);
+        using var f = FourthLevelWithCoins(100);
         var gm = f.Load();
         f.Seconds(0.6f);
         var player = gm._playerHandler!;
